@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+using Engine.Platform;
+using Engine.Raylib;
+using Game.Scenes;
+
+namespace Desktop;
+
+/// <summary>The game's executable: parses the command line, picks the window or the headless host, runs the build list.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"cargotown: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (!options.Headless && !RaylibHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("cargotown: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or use --headless.");
+            return 1;
+        }
+
+        using GameHost host = options.Headless ? new HeadlessHost(options) : new RaylibHost(options);
+        host.Register(GameBuild.Create());
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            host.RequestQuit();
+        });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx =>
+        {
+            ctx.Cancel = true;
+            host.RequestQuit();
+        });
+        return host.Run();
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Platform;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Resolution and quality of the running host. A resolution request sets the size the frame is
+/// rendered at (scaled to the window on the desktop); the full-screen flag of a request is
+/// remembered but only the player (F11) switches the window itself. Setting the same state again
+/// changes nothing.
+/// </summary>
+public sealed class DisplaySettings
+{
+    public static readonly string[] QualityNames = { "Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic" };
+
+    private readonly GameHost host;
+
+    internal DisplaySettings(GameHost host) => this.host = host;
+
+    /// <summary>Size the frame is rendered at.</summary>
+    public int RenderWidth { get; private set; } = 1280;
+
+    public int RenderHeight { get; private set; } = 720;
+
+    /// <summary>The full-screen flag of the last resolution request.</summary>
+    public bool RequestedFullScreen { get; private set; }
+
+    /// <summary>Whether the window is full screen now (the player's choice).</summary>
+    public bool WindowFullScreen { get; internal set; }
+
+    /// <summary>Window size in pixels (equal to the render size when headless).</summary>
+    public int WindowWidth { get; internal set; } = 1280;
+
+    public int WindowHeight { get; internal set; } = 720;
+
+    public int QualityLevel { get; private set; } = 5;
+
+    /// <summary>Counts effective changes, so tests can see that a repeated request did nothing.</summary>
+    public int ChangeCount { get; private set; }
+
+    public event Action? Changed;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == RenderWidth && height == RenderHeight && fullScreen == RequestedFullScreen) return;
+        RenderWidth = width;
+        RenderHeight = height;
+        RequestedFullScreen = fullScreen;
+        ChangeCount++;
+        Changed?.Invoke();
+    }
+
+    public void SetQualityLevel(int level)
+    {
+        level = Math.Clamp(level, 0, QualityNames.Length - 1);
+        if (level == QualityLevel) return;
+        QualityLevel = level;
+        ChangeCount++;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Called by the desktop host when the window changes size.</summary>
+    internal void SetWindowSize(int width, int height)
+    {
+        WindowWidth = width;
+        WindowHeight = height;
+        if (host.IsHeadless)
+        {
+            RenderWidth = width;
+            RenderHeight = height;
+        }
+    }
+}
+
+/// <summary>The screen of the running host.</summary>
+public static class Screen
+{
+    private static DisplaySettings Display => GameHost.Current.Display;
+
+    /// <summary>Width in pixels of the rendered frame (what the UI lays out against).</summary>
+    public static int Width => Display.RenderWidth;
+
+    public static int Height => Display.RenderHeight;
+
+    public static bool FullScreen => Display.RequestedFullScreen;
+
+    /// <summary>Renders frames at this size from now on; see <see cref="DisplaySettings"/>.</summary>
+    public static void SetResolution(int width, int height, bool fullScreen) => Display.SetResolution(width, height, fullScreen);
+}
+
+/// <summary>Quality levels 0 (fastest) to 5 (best): shadows, fog, anti-aliasing and draw distance.</summary>
+public static class QualitySettings
+{
+    public static string[] Names => DisplaySettings.QualityNames;
+
+    public static int GetQualityLevel() => GameHost.Current.Display.QualityLevel;
+
+    public static void SetQualityLevel(int level, bool applyExpensiveChanges = true) => GameHost.Current.Display.SetQualityLevel(level);
+}

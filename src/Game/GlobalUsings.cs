@@ -1,0 +1,13 @@
+global using System.Numerics;
+global using Engine.Animation;
+global using Engine.Audio;
+global using Engine.Core;
+global using Engine.Input;
+global using Engine.Physics;
+global using Engine.Prefs;
+global using Engine.Rendering;
+global using Engine.Scenes;
+global using Engine.Timing;
+global using Engine.UI;
+global using Random = Engine.Core.Random;
+global using Debug = Engine.Core.Debug;

@@ -1,0 +1,51 @@
+namespace Game.Scenes;
+
+/// <summary>A lit rotating box and a line of text: the smallest scene that shows the engine draws.</summary>
+public sealed class EngineCheckScene : ISceneSource
+{
+    public string Name => "EngineCheck";
+
+    public void Build(Scene scene)
+    {
+        var boxMaterial = new Material("box", ShaderKind.Lit) { Color = new Color(0.9f, 0.45f, 0.1f) };
+        scene.Add(new GameObject("Main Camera")
+        {
+            Tag = "MainCamera",
+            LocalPosition = new Vector3(0f, 1.5f, -4f),
+            LocalEuler = new Vector3(15f, 0f, 0f),
+            Components = { new Camera() },
+        });
+        scene.Add(new GameObject("Sun")
+        {
+            LocalEuler = new Vector3(50f, -30f, 0f),
+            Components = { new Light() },
+        });
+        scene.Add(new GameObject("Box")
+        {
+            Components =
+            {
+                new MeshFilter { Mesh = MeshLibrary.Box(new Vector3(1f, 1f, 1f)) },
+                new MeshRenderer { SharedMaterial = boxMaterial },
+                new Spin { DegreesPerSecond = new Vector3(0f, 45f, 10f) },
+            },
+        });
+        var canvas = new GameObject("Canvas") { Components = { new Canvas() } };
+        canvas.Children.Add(new GameObject("Title")
+        {
+            Components =
+            {
+                new RectTransform { Anchor = new Vector2(0.5f, 0.9f), SizeDelta = new Vector2(900f, 60f) },
+                new Text { Content = "Cargotown engine check", FontSize = 36 },
+            },
+        });
+        scene.Add(canvas);
+    }
+}
+
+/// <summary>Turns its object at a steady rate (scaled time).</summary>
+public sealed class Spin : Component
+{
+    public Vector3 DegreesPerSecond { get; set; }
+
+    protected override void Update() => Transform.Rotate(DegreesPerSecond * Time.DeltaTime, Space.World);
+}
