@@ -13,6 +13,7 @@ namespace Game.Garage;
 /// </summary>
 public abstract class PartShop : Component
 {
+    private readonly Dictionary<Button, Text?> captions = new();
     private PartKeyCache? keyCache;
     private string firstVisitDoneFor = "";
 
@@ -248,10 +249,15 @@ public abstract class PartShop : Component
         if (index >= 0 && index < Buy.Count) SetCaption(Buy[index], text);
     }
 
-    private static void SetCaption(Button? button, string text)
+    private void SetCaption(Button? button, string text)
     {
         if (button == null || button.IsDestroyed) return;
-        var label = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        // The label found once per button: the relabel runs every frame.
+        if (!captions.TryGetValue(button, out var label) || label is { IsDestroyed: true })
+        {
+            label = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+            captions[button] = label;
+        }
         if (label != null) label.Content = text;
     }
 
