@@ -54,7 +54,7 @@ public sealed class PartPurchaseFlowTests : IDisposable
             garageCar = scene.Add(FixtureCar());
             var coinShop = new GameObject("CoinShop") { ActiveSelf = false };
             page = TuningPage.Build(store, coinShop);
-            var canvas = Frontend.UiKit.Canvas("Canvas");
+            var canvas = Game.Frontend.UiKit.Canvas("Canvas");
             canvas.Children.Add(page);
             canvas.Children.Add(coinShop);
             scene.Add(canvas);

@@ -14,7 +14,7 @@ public sealed class TuningPageTests : IDisposable
     {
         var store = f.Scene.Roots[0].GetComponent<O_O>()!;
         page = TuningPage.Build(store, f.CoinShop);
-        var canvas = Frontend.UiKit.Canvas("Canvas");
+        var canvas = Game.Frontend.UiKit.Canvas("Canvas");
         canvas.Children.Add(page);
         f.Scene.Add(canvas);
         switcher = page.GetComponent<TuningHandler>()!;
