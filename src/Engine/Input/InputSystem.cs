@@ -95,6 +95,18 @@ public sealed class InputSystem
 
     public bool GetKey(KeyCode key) => currentKeys[(int)key];
 
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < currentKeys.Length; i++)
+            {
+                if (currentKeys[i] && !previousKeys[i]) return true;
+            }
+            return false;
+        }
+    }
+
     public bool GetKeyDown(KeyCode key) => currentKeys[(int)key] && !previousKeys[(int)key];
 
     public bool GetKeyUp(KeyCode key) => !currentKeys[(int)key] && previousKeys[(int)key];
@@ -102,6 +114,8 @@ public sealed class InputSystem
     public bool GetButton(GamepadButton b) => Raw.PadButtons[(int)b];
 
     public bool GetButtonDown(GamepadButton b) => Raw.PadButtons[(int)b] && !previousPad[(int)b];
+
+    public bool GetButtonUp(GamepadButton b) => !Raw.PadButtons[(int)b] && previousPad[(int)b];
 
     public float GetPadAxis(GamepadAxis axis)
     {
@@ -197,11 +211,16 @@ public static class Input
 
     public static bool GetButtonDown(GamepadButton button) => System.GetButtonDown(button);
 
+    public static bool GetButtonUp(GamepadButton button) => System.GetButtonUp(button);
+
     public static float GetPadAxis(GamepadAxis axis) => System.GetPadAxis(axis);
 
     public static bool GamepadConnected => System.Raw.PadConnected;
 
     public static void SetVirtualAxis(string name, float value) => System.SetVirtualAxis(name, value);
+
+    /// <summary>Any key or pointer button went down this frame.</summary>
+    public static bool AnyKeyDown => System.AnyKeyDown;
 
     /// <summary>The pointer as touches: one touch while the left button is held (or on the frame it is released).</summary>
     public static int TouchCount => GetMouseButton(0) || GetMouseButtonUp(0) ? 1 : 0;
