@@ -77,18 +77,28 @@ internal sealed class UiPainter
     private void Emit(uint textureId, Matrix3x2 toScreen, EngineColor color, bool plain)
     {
         if (vertices.Count == 0) return;
-        Rlgl.CheckRenderBatchLimit(vertices.Count);
+        // Triangles go out as quads with the last corner repeated: one draw mode for everything the
+        // painter sends, because rlgl starts a new draw with its default texture when the mode changes.
+        Rlgl.CheckRenderBatchLimit(vertices.Count / 3 * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
-        foreach (var v in vertices)
+        for (int i = 0; i + 2 < vertices.Count; i += 3)
         {
-            var p = Vector2.Transform(v.Position, toScreen);
-            if (plain) Rlgl.TexCoord2f(0.5f, 0.5f);
-            else Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, frameHeight - p.Y);
+            Vertex(vertices[i], toScreen, plain);
+            Vertex(vertices[i + 1], toScreen, plain);
+            Vertex(vertices[i + 2], toScreen, plain);
+            Vertex(vertices[i + 2], toScreen, plain);
         }
         Rlgl.End();
+    }
+
+    private void Vertex(UiVertex v, Matrix3x2 toScreen, bool plain)
+    {
+        var p = Vector2.Transform(v.Position, toScreen);
+        if (plain) Rlgl.TexCoord2f(0.5f, 0.5f);
+        else Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, frameHeight - p.Y);
     }
 
     private void DrawText(Text text, EngineColor color)
@@ -110,8 +120,8 @@ internal sealed class UiPainter
         var quads = layout.Quads;
         if (quads.Count == 0) return;
         Rlgl.CheckRenderBatchLimit(quads.Count * 4);
-        Rlgl.SetTexture(font.Font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(font.Font.Texture.Id);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         foreach (var q in quads)
         {
