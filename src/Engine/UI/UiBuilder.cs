@@ -41,14 +41,14 @@ public static class UiBuilder
         return go;
     }
 
-    /// <summary>A toggle: a box "Background" with a check mark "Checkmark" and a label "Label" to its right.</summary>
+    /// <summary>A toggle: a box "Background" with a check mark "Checkmark" and a label "Label" to its right; the whole row takes the click.</summary>
     public static GameObject Toggle(string name, string label, Vector2 size, Vector2? anchor = null, Vector2 position = default, bool isOn = false, int fontSize = 22)
     {
         var box = new Image { Color = Color.White };
         var check = new Image { Color = new Color(0.15f, 0.55f, 0.25f), RaycastTarget = false };
         var toggle = new Toggle { TargetGraphic = box, Graphic = check };
         toggle.SetIsOnWithoutNotify(isOn);
-        var go = new GameObject(name) { Components = { Rect(size, anchor, position), toggle } };
+        var go = new GameObject(name) { Components = { Rect(size, anchor, position), new Image { Color = Color.Clear }, toggle } };
         float side = size.Y;
         var background = new GameObject("Background")
         {
