@@ -48,6 +48,7 @@ public sealed class InputSystem
     private readonly bool[] scriptedKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] currentKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] currentPad = new bool[(int)GamepadButton.Count];
     private readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     private Vector2 previousPointer;
     private bool firstFrame = true;
@@ -68,6 +69,9 @@ public sealed class InputSystem
     {
         Array.Copy(currentKeys, previousKeys, currentKeys.Length);
         for (int i = 0; i < currentKeys.Length; i++) currentKeys[i] = Raw.Keys[i] || scriptedKeys[i];
+        // Pad buttons are taken once per frame like keys, so down and up hold for the whole frame.
+        Array.Copy(currentPad, previousPad, currentPad.Length);
+        Array.Copy(Raw.PadButtons, currentPad, currentPad.Length);
         var pointer = scriptedPointer ?? Raw.PointerPosition;
         PointerDelta = firstFrame ? Vector2.Zero : pointer - previousPointer;
         previousPointer = pointer;
@@ -79,9 +83,9 @@ public sealed class InputSystem
         vertical = StepAxis(vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W) - KeyAxis(KeyCode.DownArrow, KeyCode.S), realDelta);
     }
 
+    /// <summary>Called by the host after the frame; every edge is taken at the start of the next one.</summary>
     internal void EndFrame()
     {
-        Array.Copy(Raw.PadButtons, previousPad, previousPad.Length);
     }
 
     private float KeyAxis(KeyCode a, KeyCode b) => currentKeys[(int)a] || currentKeys[(int)b] ? 1f : 0f;
@@ -111,11 +115,11 @@ public sealed class InputSystem
 
     public bool GetKeyUp(KeyCode key) => !currentKeys[(int)key] && previousKeys[(int)key];
 
-    public bool GetButton(GamepadButton b) => Raw.PadButtons[(int)b];
+    public bool GetButton(GamepadButton b) => currentPad[(int)b];
 
-    public bool GetButtonDown(GamepadButton b) => Raw.PadButtons[(int)b] && !previousPad[(int)b];
+    public bool GetButtonDown(GamepadButton b) => currentPad[(int)b] && !previousPad[(int)b];
 
-    public bool GetButtonUp(GamepadButton b) => !Raw.PadButtons[(int)b] && previousPad[(int)b];
+    public bool GetButtonUp(GamepadButton b) => !currentPad[(int)b] && previousPad[(int)b];
 
     public float GetPadAxis(GamepadAxis axis)
     {
