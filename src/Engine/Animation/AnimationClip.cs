@@ -46,9 +46,9 @@ public sealed class AnimatorController
 
     internal AnimationClip? ClipOf(string? state)
     {
-        foreach (var (s, clip) in States)
+        for (int i = 0; i < States.Count; i++)
         {
-            if (s == state) return clip;
+            if (States[i].State == state) return States[i].Clip;
         }
         return null;
     }
