@@ -1,10 +1,18 @@
 namespace Game.Scenes;
 
-/// <summary>The game's scenes in build-index order. Scenes opened by index come first; the rest are opened by name.</summary>
+/// <summary>
+/// The game's scenes in build-index order. The splash is index 0; the timed levels take indices
+/// 1..n (the level menu opens level i as index i + 1); every other scene comes after them and is
+/// always opened by name.
+/// </summary>
 public static class GameBuild
 {
     public static BuildList Create() => new(new ISceneSource[]
     {
+        new SplashScene(),
+        new GarageScene(),
+        new LoadingScene(),
+        new TestDriveScene(),
         new EngineCheckScene(),
     });
 }

@@ -1,0 +1,70 @@
+using System.Text;
+
+namespace Game.State;
+
+/// <summary>
+/// The one routine set behind every save-store entry: scrambled texts (UTF-8 bytes, each XOR-ed
+/// with <see cref="ScrambleByte"/>, as standard Base64) and plain integers and floats. The save
+/// store, the part applier and the player car controller all read and write through it, so their
+/// entries stay byte-identical.
+/// </summary>
+public static class SaveCodec
+{
+    /// <summary>Our choice, fixed for every release: earlier saves must stay readable.</summary>
+    public const byte ScrambleByte = 0x5A;
+
+    /// <summary>Scrambles a text; the empty text stays empty.</summary>
+    public static string E(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var bytes = Encoding.UTF8.GetBytes(text);
+        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= ScrambleByte;
+        return Convert.ToBase64String(bytes);
+    }
+
+    /// <summary>Unscrambles a text; throws <see cref="FormatException"/> when it is not Base64.</summary>
+    public static string D(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var bytes = Convert.FromBase64String(text);
+        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= ScrambleByte;
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>Like <see cref="D"/>, but a text that is not Base64 gives false instead of throwing.</summary>
+    public static bool TryD(string text, out string plain)
+    {
+        plain = "";
+        if (string.IsNullOrEmpty(text)) return true;
+        var buffer = new byte[(text.Length * 3 + 3) / 4];
+        if (!Convert.TryFromBase64String(text, buffer, out int length)) return false;
+        for (int i = 0; i < length; i++) buffer[i] ^= ScrambleByte;
+        plain = Encoding.UTF8.GetString(buffer, 0, length);
+        return true;
+    }
+
+    /// <summary>Stores E(value) under the key E(key).</summary>
+    public static void SS(string key, string value) => Prefs.SetString(E(key), E(value));
+
+    /// <summary>The unscrambled text under E(key); "" when missing or when the stored text is not Base64.</summary>
+    public static string LS(string key)
+    {
+        var stored = Prefs.GetString(E(key));
+        return TryD(stored, out var plain) ? plain : "";
+    }
+
+    public static void SI(string key, int value) => Prefs.SetInt(key, value);
+
+    public static int LI(string key) => Prefs.GetInt(key);
+
+    public static void SF(string key, float value) => Prefs.SetFloat(key, value);
+
+    public static float LF(string key) => Prefs.GetFloat(key);
+
+    /// <summary>Reads a whole number kept in a scrambled text ("REKT", "Fuel"); false when missing or not a number.</summary>
+    public static bool TryLoadInt(string key, out int value) =>
+        int.TryParse(LS(key), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Stores a whole number as decimal text in a scrambled entry.</summary>
+    public static void SaveInt(string key, int value) => SS(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

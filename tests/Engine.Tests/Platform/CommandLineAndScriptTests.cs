@@ -1,0 +1,72 @@
+namespace Engine.Tests.Platform;
+
+public sealed class CommandLineAndScriptTests
+{
+    [Theory]
+    [InlineData("--frames", "unknown option", new[] { "--bogus" })]
+    [InlineData("'--frames'", "", new[] { "--frames", "x" })]
+    [InlineData("'--frames'", "", new[] { "--frames", "0" })]
+    [InlineData("'--seconds'", "", new[] { "--seconds", "-1" })]
+    [InlineData("'--seed'", "", new[] { "--seed" })]
+    [InlineData("'--scene'", "", new[] { "--scene" })]
+    [InlineData("'extra'", "", new[] { "extra" })]
+    public void MalformedOrUnknownOptions_AreRefused_WithALineNamingThem(string named, string alsoSays, string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        if (named == "--frames") Assert.Contains("'--bogus'", error);
+        else Assert.Contains(named, error);
+        Assert.Contains(alsoSays, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Options_AreParsed()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--frames", "10", "--seconds=2.5", "--scene", "Loading", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--script", "s.txt" }, out var error)!;
+        Assert.Null(error);
+        Assert.True(o.Headless);
+        Assert.Equal(10, o.Frames);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal("Loading", o.StartScene);
+        Assert.Equal("/tmp/x", o.DataFolder);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal("s.txt", o.ScriptPath);
+    }
+
+    [Theory]
+    [InlineData("10 click", "line 1")]
+    [InlineData("# comment\nten quit", "line 2")]
+    [InlineData("1 jump", "unknown action 'jump'")]
+    [InlineData("1 key-down Hyperspace", "unknown key 'Hyperspace'")]
+    [InlineData("5 quit\n2 quit", "line 2")]
+    public void BadScriptLines_AreNamed(string text, string expected)
+    {
+        Assert.Null(Script.Parse(text, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Script_RunsActionsByFrame_AndAFailedClickEndsTheRunWithThree()
+    {
+        var dir = Directory.CreateTempSubdirectory("cargotown-script-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "s.txt");
+            File.WriteAllText(script, "2 key-down W\n3 dump " + Path.Combine(dir, "tree.txt") + "\n4 click Nowhere/Button\n9 quit\n");
+            using var host = new HeadlessHost(new HostOptions { ScriptPath = script, Seed = 1, LogToStandardError = false });
+            host.Register(new BuildList(new ISceneSource[] { new Core.InlineScene("s", s => s.Add(new GameObject("Root") { Tag = "Thing" })) }));
+            int code = host.Run();
+            Assert.Equal(3, code);
+            Assert.Equal(4, host.FramesRun);
+            Assert.Contains("Root [active] tag=Thing", File.ReadAllText(Path.Combine(dir, "tree.txt")));
+            Assert.True(host.Log.Contains("failed step"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

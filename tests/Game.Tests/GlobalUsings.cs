@@ -1,0 +1,9 @@
+global using System.Numerics;
+global using Engine.Core;
+global using Engine.Platform;
+global using Engine.Prefs;
+global using Engine.Scenes;
+global using Engine.Timing;
+global using Engine.UI;
+global using Game.State;
+global using Random = Engine.Core.Random;
