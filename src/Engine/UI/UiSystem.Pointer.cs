@@ -154,7 +154,18 @@ public sealed partial class UiSystem
         data.Position = position;
         data.Delta = delta;
         var selectable = pressSelectable;
-        if (selectable != null && selectable.IsActiveAndEnabled) Safely(selectable, () => selectable.PointerDrag(data));
+        if (selectable != null && selectable.IsActiveAndEnabled)
+        {
+            // Runs every frame of a drag, so no closure here.
+            try
+            {
+                selectable.PointerDrag(data);
+            }
+            catch (Exception e)
+            {
+                Scene.Host.ReportException(selectable, "user-interface event", e);
+            }
+        }
         CallHandlers<IDragHandler>(target, data, static (h, d) => h.OnDrag(d));
     }
 
