@@ -10,8 +10,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads keyboard, pointer and gamepad from raylib into the engine's raw input, once per frame.
-/// The pointer comes out in frame pixels with the origin at the bottom-left, through the same
-/// fit that places the frame in the window. Gamepad triggers (which rest at -1) come out as 0..1.
+/// The host sets raylib's mouse offset and scale to undo the letterbox, so raylib reports the
+/// pointer in frame pixels from the top-left; it comes out here with the origin at the bottom-left.
+/// Gamepad triggers (which rest at -1) come out as 0..1.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -43,7 +44,7 @@ internal sealed class RaylibInput
     private bool mappingsLoaded;
     private int announcedPad = -1;
 
-    public void Poll(RawInput raw, int windowHeight)
+    public void Poll(RawInput raw, int frameHeight)
     {
         if (!mappingsLoaded) LoadMappings();
         raw.Clear();
@@ -52,9 +53,8 @@ internal sealed class RaylibInput
         raw.Keys[(int)KeyCode.Mouse1] = RaylibApi.IsMouseButtonDown(MouseButton.Right);
         raw.Keys[(int)KeyCode.Mouse2] = RaylibApi.IsMouseButtonDown(MouseButton.Middle);
 
-        var display = GameHost.Current.Display;
-        int windowWidth = RaylibApi.GetScreenWidth();
-        raw.PointerPosition = FrameFit.WindowToFrame(RaylibApi.GetMousePosition(), windowWidth, windowHeight, display.RenderWidth, display.RenderHeight);
+        var pointer = RaylibApi.GetMousePosition();
+        raw.PointerPosition = new Vector2(pointer.X, frameHeight - pointer.Y);
         raw.ScrollDelta = RaylibApi.GetMouseWheelMove();
 
         PollGamepad(raw);
