@@ -79,6 +79,8 @@ public sealed class Dropdown : Selectable
         if (CaptionText != null && value < Options.Count && !ReferenceEquals(CaptionText.Content, Options[value])) CaptionText.Content = Options[value];
     }
 
+    protected internal override void OnDisable() => Hide();
+
     internal override void PointerClick(PointerEventData data)
     {
         if (IsExpanded) Hide();

@@ -19,7 +19,11 @@ public sealed partial class UiSystem
     /// <summary>The topmost visible raycast target at a screen point (pixels, origin bottom-left), or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint) => Raycast(screenPoint, out _);
 
-    /// <summary>The topmost visible raycast target at a screen point and its graphic. Hit-test filters on the graphic's object may refuse the point.</summary>
+    /// <summary>
+    /// The topmost visible raycast target at a screen point and its graphic, whatever its alpha (a
+    /// clear image blocks the pointer). Hit-test filters on the graphic's object may refuse the
+    /// point; the search then goes on beneath.
+    /// </summary>
     public GameObject? Raycast(Vector2 screenPoint, out Graphic? graphic)
     {
         for (int i = items.Count - 1; i >= 0; i--)
