@@ -19,23 +19,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Our choice: frames per stream buffer half (about 46 ms), the latency against a stall of the frame loop.</summary>
     private const int BufferFrames = 2048;
 
-    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly SoftwareMixer mixer = new(OutputRate);
     private readonly Dictionary<AudioSource, StreamVoice> streams = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> finished = new();
     private readonly float[] mix = new float[BufferFrames * 2];
     private AudioStream output;
     private bool deviceOpen;
-
-    private sealed class Voice
-    {
-        public double Position;
-        public int Version = -1;
-    }
-
-    private sealed class ShotVoice
-    {
-        public double Position;
-    }
 
     private sealed class StreamVoice
     {
@@ -76,104 +65,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     private unsafe void FillBuffer(AudioSystem system)
     {
-        Array.Clear(mix);
-        if (!system.Paused)
-        {
-            var sources = system.Sources;
-            for (int i = 0; i < sources.Count; i++)
-            {
-                var s = sources[i];
-                if (!s.IsPlaying || s.Clip is not { IsStreamed: false } clip || clip.FrameCount == 0) continue;
-                if (!voices.TryGetValue(s, out var voice))
-                {
-                    voice = new Voice();
-                    voices[s] = voice;
-                }
-                if (voice.Version != s.PlaybackVersion)
-                {
-                    voice.Version = s.PlaybackVersion;
-                    voice.Position = s.Time * clip.Frequency;
-                }
-                voice.Position = MixInto(clip, voice.Position, s.Pitch, s.Loop, s.MixGain, s.MixPan, out _);
-            }
-            var shots = system.OneShots;
-            for (int i = 0; i < shots.Count; i++)
-            {
-                var shot = shots[i];
-                if (shot.Clip.IsStreamed || shot.Clip.FrameCount == 0) continue;
-                var state = shot.BackendState as ShotVoice;
-                if (state == null)
-                {
-                    state = new ShotVoice();
-                    shot.BackendState = state;
-                }
-                if (state.Position < 0) continue;
-                var source = shot.Source;
-                float gain = source.MixGain * shot.Volume;
-                state.Position = MixInto(shot.Clip, state.Position, source.Pitch, loop: false, gain, source.MixPan, out bool ended);
-                if (ended) state.Position = -1;
-            }
-        }
-        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        mixer.Render(system, mix, BufferFrames);
         fixed (float* data = mix) RaylibApi.UpdateAudioStream(output, data, BufferFrames);
-
-        finished.Clear();
-        foreach (var source in voices.Keys)
-        {
-            if (!source.IsPlaying || source.IsDestroyed) finished.Add(source);
-        }
-        foreach (var source in finished) voices.Remove(source);
-    }
-
-    /// <summary>Adds one buffer of a clip from a position (in clip frames) and returns the position after it.</summary>
-    private double MixInto(AudioClip clip, double position, float pitch, bool loop, float gain, float pan, out bool ended)
-    {
-        ended = false;
-        if (gain <= 0f) return Advance(clip, position, pitch, loop, out ended);
-        var samples = clip.Samples;
-        int frames = clip.FrameCount;
-        int channels = clip.Channels;
-        double step = MathF.Abs(pitch) * clip.Frequency / (double)OutputRate;
-        // Equal-power pan: -1 left, 0 centre, 1 right.
-        float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        float left = gain * MathF.Cos(angle) * MathF.Sqrt(2f);
-        float right = gain * MathF.Sin(angle) * MathF.Sqrt(2f);
-        for (int i = 0; i < BufferFrames; i++)
-        {
-            if (position >= frames)
-            {
-                if (!loop)
-                {
-                    ended = true;
-                    return position;
-                }
-                position %= frames;
-            }
-            int i0 = (int)position;
-            int i1 = i0 + 1 < frames ? i0 + 1 : (loop ? 0 : i0);
-            float f = (float)(position - i0);
-            float l, r;
-            if (channels == 1)
-            {
-                l = r = samples[i0] + (samples[i1] - samples[i0]) * f;
-            }
-            else
-            {
-                l = samples[i0 * 2] + (samples[i1 * 2] - samples[i0 * 2]) * f;
-                r = samples[i0 * 2 + 1] + (samples[i1 * 2 + 1] - samples[i0 * 2 + 1]) * f;
-            }
-            mix[i * 2] += l * left;
-            mix[i * 2 + 1] += r * right;
-            position += step;
-        }
-        return position;
-    }
-
-    private static double Advance(AudioClip clip, double position, float pitch, bool loop, out bool ended)
-    {
-        position += BufferFrames * MathF.Abs(pitch) * clip.Frequency / (double)OutputRate;
-        ended = !loop && position >= clip.FrameCount;
-        return loop && clip.FrameCount > 0 ? position % clip.FrameCount : position;
     }
 
     private void UpdateStreams(AudioSystem system)
@@ -240,7 +133,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (!deviceOpen) return;
         foreach (var voice in streams.Values) Close(voice);
         streams.Clear();
-        voices.Clear();
         RaylibApi.UnloadAudioStream(output);
         RaylibApi.CloseAudioDevice();
         deviceOpen = false;

@@ -49,6 +49,8 @@ public sealed class AudioSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<OneShot> oneShots = new();
     private bool silentNoted;
+    private Camera? cameraEars;
+    private int cameraLookupCountdown;
 
     internal AudioSystem(GameHost host) => this.host = host;
 
@@ -143,7 +145,13 @@ public sealed class AudioSystem
             rotation = l.Transform.Rotation;
             return;
         }
-        var camera = Camera.Main;
+        // Finding the main camera walks the scene, so the answer is kept for a while.
+        if (cameraEars is not { IsActiveAndEnabled: true } || --cameraLookupCountdown <= 0)
+        {
+            cameraEars = Camera.Main;
+            cameraLookupCountdown = 30; // our choice: look again every 30 frames
+        }
+        var camera = cameraEars;
         if (camera != null)
         {
             position = camera.Transform.Position;
