@@ -27,6 +27,7 @@ internal sealed class ShopFixture : IDisposable
     public static readonly List<Sprite> Sprites = Textures.Select(t => Sprite.Create(t)).ToList();
 
     private readonly Material factoryPaint = new("factory paint");
+    private readonly GameObject canvas;
 
     public ShopFixture()
     {
@@ -34,6 +35,8 @@ internal sealed class ShopFixture : IDisposable
         Scene = Host.Scenes.OpenCustom("fixture garage", s => s.Add(new GameObject("SaveStore") { Components = { new O_O() } }));
         CoinShop = new GameObject("CoinShop") { ActiveSelf = false };
         Scene.Add(CoinShop);
+        canvas = Game.Frontend.UiKit.Canvas("ShopCanvas");
+        Scene.Add(canvas);
         Car = AddCar("Car", active: true);
         Host.Step();
     }
@@ -97,16 +100,29 @@ internal sealed class ShopFixture : IDisposable
 
     public static float TravelOf(GameObject wheel) => wheel.GetComponent<WheelCollider>()!.SuspensionDistance;
 
-    /// <summary>A shop on its own active panel, with icons, label buttons, preview and final button, and the fixture's items.</summary>
+    private int shopsAdded;
+
+    /// <summary>A rectangle at a pixel position of the fixture's canvas (from its bottom-left).</summary>
+    private static RectTransform At(float x, float y, float width = 80f, float height = 40f) =>
+        new() { Anchor = Vector2.Zero, AnchoredPosition = new Vector2(x, y), SizeDelta = new Vector2(width, height) };
+
+    private static GameObject LabelledButton(string name, RectTransform rect) => new(name)
+    {
+        Components = { rect, new Image(), new Button() },
+        Children = { new GameObject("Text") { Components = { new RectTransform(), new Text() } } },
+    };
+
+    /// <summary>A shop on its own active panel of the fixture's canvas, with icons, label buttons, preview and final button, and the fixture's items.</summary>
     public T AddShop<T>(T shop, int items = Items, bool active = true) where T : PartShop
     {
-        var panel = new GameObject(typeof(T).Name) { ActiveSelf = active };
+        float row = 60f + 130f * shopsAdded++;
+        var panel = new GameObject(typeof(T).Name) { ActiveSelf = active, Components = { new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero } } };
         for (int i = 0; i < items; i++)
         {
-            var icon = new GameObject($"Icon{i}") { Components = { new Button() } };
+            var icon = new GameObject($"Icon{i}") { Components = { At(60f + i * 110f, row + 50f) } };
             if (shop is KafKhabPurchase suspension)
             {
-                var caption = new Text { Content = $"step {i}" };
+                var caption = new Text { Content = $"step {i}", RaycastTarget = true };
                 icon.AddComponent(caption);
                 suspension.Icons.Add(caption);
             }
@@ -116,12 +132,13 @@ internal sealed class ShopFixture : IDisposable
                 icon.AddComponent(image);
                 ((PicturePartShop)(PartShop)shop).Icons.Add(image);
             }
-            var label = new GameObject($"Label{i}") { Components = { new Button() }, Children = { new GameObject("Text") { Components = { new Text() } } } };
+            icon.AddComponent(new Button());
+            var label = LabelledButton($"Label{i}", At(60f + i * 110f, row));
             panel.Children.Add(icon);
             panel.Children.Add(label);
             shop.Buy.Add(label.GetComponent<Button>()!);
         }
-        var final = new GameObject("Final") { Components = { new Button() }, Children = { new GameObject("Text") { Components = { new Text() } } } };
+        var final = LabelledButton("Final", At(1000f, row));
         panel.Children.Add(final);
         shop.FinalBuy = final.GetComponent<Button>();
         shop.SHOP = CoinShop;
@@ -129,11 +146,11 @@ internal sealed class ShopFixture : IDisposable
         switch (shop)
         {
             case KafKhabPurchase s:
-                s.FinalText = new GameObject("Preview").AddComponent(new Text());
+                s.FinalText = new GameObject("Preview") { Components = { At(1000f, row + 50f) } }.AddComponent(new Text());
                 panel.Children.Add(s.FinalText.GameObject);
                 break;
             case PicturePartShop p:
-                p.FinalImage = new GameObject("Preview").AddComponent(new Image());
+                p.FinalImage = new GameObject("Preview") { Components = { At(1000f, row + 50f) } }.AddComponent(new Image { RaycastTarget = false });
                 panel.Children.Add(p.FinalImage.GameObject);
                 break;
         }
@@ -147,7 +164,7 @@ internal sealed class ShopFixture : IDisposable
             case KafKhabPurchase s when s.Suspension.Count == 0: s.Suspension = new List<float> { 0f, 0f, 0f, 0f }; break;
         }
         panel.AddComponent(shop);
-        Scene.Add(panel);
+        canvas.Children.Add(panel);
         return shop;
     }
 
