@@ -214,6 +214,7 @@ public sealed partial class PhysicsWorld
             {
                 owner.Wheels.Add(wheel);
                 owner.WheelsDirty = true;
+                owner.RequestWake();
                 wheel.Holder = owner.Body;
             }
             return;
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld
         {
             owner.Colliders.Add(c);
             owner.MassDirty = true;
+            owner.RequestWake();
             foreach (var other in owner.Colliders)
             {
                 friction = MathF.Max(friction, other.Friction);
@@ -283,6 +285,7 @@ public sealed partial class PhysicsWorld
             {
                 owner.Wheels.Remove(wheel);
                 owner.WheelsDirty = true;
+                owner.RequestWake();
             }
             wheel.IsGrounded = false;
         }
@@ -295,6 +298,7 @@ public sealed partial class PhysicsWorld
             {
                 owner.Colliders.Remove(c);
                 owner.MassDirty = true;
+                owner.RequestWake();
             }
             else
             {

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
                 body.Damping = (DampingPerStep(rb.Drag, dt), DampingPerStep(rb.AngularDrag, dt));
             }
             if (rb.IsKinematic && rb.HasMoveTarget) AimKinematic(rb, dt);
+            if (HasDrive(rb)) rb.RequestWake();
             rb.VelocityBeforeStep = body.Velocity.ToNumerics();
             rb.Moved = body.IsActive || rb.HasMoveTarget;
         }
@@ -62,6 +63,16 @@ public sealed partial class PhysicsWorld
             holder.Orientation = t.Rotation.ToJitter();
         }
         if (structureDirty) Resolve();
+    }
+
+    /// <summary>A car with drive torque on a wheel stays awake, whatever its speed.</summary>
+    private static bool HasDrive(Rigidbody rb)
+    {
+        for (int k = 0; k < rb.Wheels.Count; k++)
+        {
+            if (rb.Wheels[k].MotorTorque != 0f) return true;
+        }
+        return false;
     }
 
     /// <summary>Per-step damping factor that slows by 1 / (1 + drag × dt), our reading of drag per second.</summary>
@@ -120,6 +131,14 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var body = rb.Body!;
+            rb.WakePending = false;
+            if (!body.IsActive)
+            {
+                // Asleep means at rest: what the wheels pushed in the step it fell asleep must not carry over.
+                ref var resting = ref body.Data;
+                resting.Velocity = JVector.Zero;
+                resting.AngularVelocity = JVector.Zero;
+            }
             if (!rb.Moved && !body.IsActive)
             {
                 rb.PreviousPosition = rb.CurrentPosition;

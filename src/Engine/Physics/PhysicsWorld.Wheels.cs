@@ -22,7 +22,11 @@ public sealed partial class PhysicsWorld
         ref var data = ref body.Data;
         float g = gravity.Length();
         var bodyRotation = data.Orientation.ToNumerics();
+        var position = data.Position.ToNumerics();
         var bodyTransform = rb.Transform;
+
+        // First the ground under every wheel, so that all wheels then act on the same state of the body.
+        int grounded = 0;
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
@@ -31,28 +35,42 @@ public sealed partial class PhysicsWorld
             var wheelRotation = bodyRotation * localRotation;
             var up = Vector3.Transform(Vector3.UnitY, wheelRotation);
             float steer = w.SteerAngle * (MathF.PI / 180f);
-            var forward = Vector3.Transform(new Vector3(MathF.Sin(steer), 0f, MathF.Cos(steer)), wheelRotation);
-            var position = data.Position.ToNumerics();
+            w.Work.Up = up;
+            w.Work.Forward = Vector3.Transform(new Vector3(MathF.Sin(steer), 0f, MathF.Cos(steer)), wheelRotation);
+            w.Work.Right = Vector3.Transform(Vector3.UnitX, wheelRotation);
             var mount = position + Vector3.Transform(mountLocal, bodyRotation);
+            w.Work.Mount = mount;
+            float radius = w.Radius;
+            var origin = mount + up * radius;
+            int mask = layerMasks[w.GameObject.Layer & 31];
+            bool hit = CastRay(origin, -up, w.SuspensionDistance + 2f * radius, mask, false, rb, out var proxy, out var normal, out float lambda);
+            float length = hit ? lambda - 2f * radius : w.SuspensionDistance;
+            hit &= length <= w.SuspensionDistance;
+            w.Work.Grounded = hit;
+            w.Work.Length = length;
+            w.Work.Contact = origin - up * lambda;
+            w.Work.Normal = normal.ToNumerics();
+            w.Work.Ground = hit ? OwnerOf(proxy!) : null;
+            if (hit) grounded++;
+        }
 
+        var linear = Vector3.Zero;
+        var angular = Vector3.Zero;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+        {
+            var w = rb.Wheels[i];
             float radius = w.Radius;
             float travel = w.SuspensionDistance;
             float inertia = 0.5f * w.Mass * radius * radius;
-            var origin = mount + up * radius;
-            float rayLength = travel + 2f * radius;
-            int mask = layerMasks[w.GameObject.Layer & 31];
-            bool grounded = CastRay(origin, -up, rayLength, mask, false, rb, out var proxy, out var hitNormal, out float lambda);
-            float length = grounded ? lambda - 2f * radius : travel;
-            if (length > travel) grounded = false;
 
-            // Spin from the drive and the wheel's own damping, then the brake, which never spins the wheel backwards.
+            // Spin from the drive and the wheel's own damping; the brake comes with the tyre below.
             float omega = w.AngularVelocity + w.MotorTorque * dt / inertia;
             omega -= omega * MathF.Min(1f, w.WheelDampingRate * dt / inertia);
             float brake = w.BrakeTorque * dt / inertia;
-            omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
 
-            if (!grounded)
+            if (!w.Work.Grounded)
             {
+                omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
                 w.IsGrounded = false;
                 w.Compression = 0f;
                 w.CurrentLength = travel;
@@ -61,18 +79,22 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var ground = OwnerOf(proxy!);
+            var up = w.Work.Up;
+            var ground = w.Work.Ground;
             var groundBody = ground?.Owner;
-            var n = hitNormal.ToNumerics();
+            var n = w.Work.Normal;
             if (Vector3.Dot(n, up) < 0f) n = -n;
-            n = Vector3.Normalize(n);
-            var contact = origin - up * lambda;
+            float nl = n.Length();
+            n = nl > 1e-6f ? n / nl : up;
+            var contact = w.Work.Contact;
+            float length = w.Work.Length;
             float clamped = Math.Clamp(length, 0f, travel);
-            var centre = mount - up * clamped;
+            var centre = w.Work.Mount - up * clamped;
 
             // Suspension along the wheel's up axis: weight share, spring about the target, damper.
+            // The speed at which the ray shortens: motion towards the ground, not along a tilted suspension axis.
             var relative = PointVelocity(ref data, contact) - GroundVelocity(groundBody, contact);
-            float compressionSpeed = -Vector3.Dot(relative, up);
+            float compressionSpeed = -Vector3.Dot(relative, n) / MathF.Max(Vector3.Dot(up, n), 0.2f);
             var spring = w.SuspensionSpring;
             float compression = travel - clamped;
             float rest = travel * Math.Clamp(spring.TargetPosition, 0f, 1f);
@@ -81,51 +103,84 @@ public sealed partial class PhysicsWorld
             float suspensionImpulse = force * dt;
             if (length < 0f)
             {
-                // Bottomed out: a hard stop takes the approach speed and part of the overlap away.
-                float m = EffectiveMass(ref data, rb.InverseMass, contact, up);
+                // Bottomed out: a hard stop takes the approach speed and part of the overlap away, shared by the wheels down.
+                float m = EffectiveMass(ref data, rb.InverseMass, contact, up) / grounded;
                 float approach = MathF.Max(0f, compressionSpeed);
                 suspensionImpulse += m * (approach + BumpStopCorrection * -length / dt);
             }
-            ApplyImpulse(ref data, rb.InverseMass, up * suspensionImpulse, contact);
-            PushGround(groundBody, -up * suspensionImpulse, contact);
             float load = suspensionImpulse / dt;
 
-            // Tyre: slip speeds in the ground plane, combined slip against each curve, impulse capped by the slip it can cancel.
+            // Tyre: slip speeds in the ground plane, solved so that the force matches the slip left at the end of the step.
+            var forward = w.Work.Forward;
             var f = forward - n * Vector3.Dot(forward, n);
             float fl = f.Length();
-            f = fl > 1e-6f ? f / fl : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, wheelRotation), n));
+            f = fl > 1e-6f ? f / fl : Vector3.Normalize(Vector3.Cross(w.Work.Right, n));
             var s = Vector3.Cross(n, f);
             var app = centre + up * w.ForceAppPointDistance;
             var v = PointVelocity(ref data, app) - GroundVelocity(groundBody, app);
-            float vf = Vector3.Dot(v, f);
-            float vs = Vector3.Dot(v, s);
-            float slipForward = omega * radius - vf;
-            float slipSideways = vs;
+            float groundSpeed = Vector3.Dot(v, f);
+            float slipSideways = Vector3.Dot(v, s);
 
             var fc = w.ForwardFriction;
             var sc = w.SidewaysFriction;
+            float loadShare = load / WheelHit.CurveReferenceLoad;
+            float gainForward = MathF.Max(fc.Stiffness, 0f) * loadShare * dt;
+            float gainSideways = MathF.Max(sc.Stiffness, 0f) * loadShare * dt;
+            // Slip removed per newton second of tyre impulse: the body's share at this point, and the wheel's spin unless the brake holds it.
+            float bodyShare = grounded / MathF.Max(EffectiveMass(ref data, rb.InverseMass, app, f), 1e-6f);
+            float ks = grounded / MathF.Max(EffectiveMass(ref data, rb.InverseMass, app, s), 1e-6f);
+            float slipForward, kf, endForward;
+            bool locked = false;
+            if (brake > 0f)
+            {
+                // Can the brake hold the wheel still against the drive and the tyre? Then only the body takes the slip.
+                slipForward = -groundSpeed;
+                endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, bodyShare);
+                float j = MathF.CopySign(MathF.Abs(slipForward) - endForward, slipForward) / bodyShare;
+                float unbraked = omega - j * radius / inertia;
+                if (MathF.Abs(unbraked) <= brake)
+                {
+                    locked = true;
+                    omega = 0f;
+                }
+                else
+                {
+                    omega -= MathF.CopySign(brake, unbraked);
+                }
+            }
+            if (locked)
+            {
+                kf = bodyShare;
+                slipForward = -groundSpeed;
+            }
+            else
+            {
+                kf = radius * radius / inertia + bodyShare;
+                slipForward = omega * radius - groundSpeed;
+            }
+            endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, kf);
+            float endSideways = SolveSlip(sc, MathF.Abs(slipSideways), gainSideways, ks);
             float fExt = MathF.Max(fc.ExtremumSlip, 1e-3f);
             float sExt = MathF.Max(sc.ExtremumSlip, 1e-3f);
-            float uf = slipForward / fExt;
-            float us = slipSideways / sExt;
+            float uf = endForward / fExt;
+            float us = endSideways / sExt;
             float u = MathF.Sqrt(uf * uf + us * us);
             float jx = 0f, jy = 0f;
             if (u > 1e-6f)
             {
-                float loadShare = load / WheelHit.CurveReferenceLoad;
-                float fx = Curve(fc, u * fExt) * MathF.Max(fc.Stiffness, 0f) * loadShare * MathF.Abs(uf) / u;
-                float fy = Curve(sc, u * sExt) * MathF.Max(sc.Stiffness, 0f) * loadShare * MathF.Abs(us) / u;
-                float mf = EffectiveMass(ref data, rb.InverseMass, app, f);
-                float ms = EffectiveMass(ref data, rb.InverseMass, app, s);
-                float jxMax = MathF.Abs(slipForward) / (radius * radius / inertia + 1f / mf);
-                float jyMax = MathF.Abs(slipSideways) * ms;
-                jx = MathF.CopySign(MathF.Min(fx * dt, jxMax), slipForward);
-                jy = -MathF.CopySign(MathF.Min(fy * dt, jyMax), slipSideways);
+                // Combined slip: each direction gets its curve at the total slip, in proportion to its own share.
+                float jxWanted = Curve(fc, u * fExt) * gainForward * uf / u;
+                float jyWanted = Curve(sc, u * sExt) * gainSideways * us / u;
+                jx = MathF.CopySign(MathF.Min(jxWanted, MathF.Abs(slipForward) / kf), slipForward);
+                jy = -MathF.CopySign(MathF.Min(jyWanted, MathF.Abs(slipSideways) / ks), slipSideways);
             }
-            var tyre = f * jx + s * jy;
-            ApplyImpulse(ref data, rb.InverseMass, tyre, app);
-            PushGround(groundBody, -tyre, app);
-            omega -= jx * radius / inertia;
+            var impulse = up * suspensionImpulse + f * jx + s * jy;
+            var arm = app - position;
+            linear += impulse;
+            angular += Vector3.Cross(contact - position, up * suspensionImpulse) + Vector3.Cross(arm, f * jx + s * jy);
+            PushGround(groundBody, -(up * suspensionImpulse), contact);
+            PushGround(groundBody, -(f * jx + s * jy), app);
+            if (!locked) omega -= jx * radius / inertia;
 
             w.IsGrounded = true;
             w.CurrentLength = clamped;
@@ -137,12 +192,32 @@ public sealed partial class PhysicsWorld
                 ForwardDir = f,
                 SidewaysDir = s,
                 Force = load,
-                ForwardSlip = slipForward,
-                SidewaysSlip = slipSideways,
+                ForwardSlip = slipForward - jx * kf,
+                SidewaysSlip = slipSideways + jy * ks,
                 Collider = ground,
             };
             FinishWheel(w, omega, dt);
         }
+        data.Velocity += (linear * rb.InverseMass).ToJitter();
+        data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, angular).ToJitter();
+    }
+
+    /// <summary>
+    /// The slip left at the end of a step: the speed s in 0..<paramref name="slip"/> at which the curve's
+    /// impulse (curve × <paramref name="gain"/>) equals what it takes to bring the slip from <paramref name="slip"/>
+    /// down to s (<paramref name="k"/> is the slip removed per newton second).
+    /// </summary>
+    private static float SolveSlip(in WheelFrictionCurve c, float slip, float gain, float k)
+    {
+        if (slip <= 0f || gain <= 0f) return slip;
+        float lo = 0f, hi = slip;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (Curve(c, mid) * gain - (slip - mid) / k > 0f) hi = mid;
+            else lo = mid;
+        }
+        return 0.5f * (lo + hi);
     }
 
     private static void FinishWheel(WheelCollider w, float omega, float dt)

@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             var rb = bodies[i];
             var body = rb.Body!;
-            if (!body.IsActive || rb.IsKinematic) continue;
+            if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
             if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
             if (rb.Wheels.Count > 0) StepWheels(rb, dt);
         }

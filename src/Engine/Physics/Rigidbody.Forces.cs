@@ -17,7 +17,7 @@ public sealed partial class Rigidbody
             else QueuedAngularImpulse += arm;
         }
         HasQueuedForces = true;
-        if (Body != null && !Body.IsActive) Body.SetActivationState(true);
+        RequestWake();
     }
 
     private void QueueTorqueImpl(Vector3 torque, ForceMode mode, bool relative)
@@ -32,7 +32,7 @@ public sealed partial class Rigidbody
             case ForceMode.VelocityChange: QueuedAngularVelocityChange += t; break;
         }
         HasQueuedForces = true;
-        if (Body != null && !Body.IsActive) Body.SetActivationState(true);
+        RequestWake();
     }
 
     internal void ClearQueuedForces()

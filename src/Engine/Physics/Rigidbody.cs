@@ -45,6 +45,9 @@ public sealed partial class Rigidbody : Component
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
 
+    /// <summary>A wake-up was asked for; the body is simulated from the coming step on.</summary>
+    internal bool WakePending;
+
     // Forces queued for the next step, all in world space.
     internal Vector3 QueuedForce;
     internal Vector3 QueuedImpulse;
@@ -140,7 +143,11 @@ public sealed partial class Rigidbody : Component
         set
         {
             velocity = value;
-            if (Body != null && !isKinematic) Body.Velocity = value.ToJitter();
+            if (Body != null && !isKinematic)
+            {
+                Body.Velocity = value.ToJitter();
+                if (value != Vector3.Zero) RequestWake();
+            }
         }
     }
 
@@ -151,7 +158,11 @@ public sealed partial class Rigidbody : Component
         set
         {
             angularVelocity = value;
-            if (Body != null && !isKinematic) Body.AngularVelocity = value.ToJitter();
+            if (Body != null && !isKinematic)
+            {
+                Body.AngularVelocity = value.ToJitter();
+                if (value != Vector3.Zero) RequestWake();
+            }
         }
     }
 
@@ -251,7 +262,14 @@ public sealed partial class Rigidbody : Component
     public void Sleep() => Body?.SetActivationState(false);
 
     /// <summary>Wakes the body at the next step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp() => RequestWake();
+
+    internal void RequestWake()
+    {
+        if (Body == null || isKinematic) return;
+        Body.SetActivationState(true);
+        if (!Body.IsActive) WakePending = true;
+    }
 
     protected internal override void OnEnable() => GameObject.Scene?.GetSystem<PhysicsWorld>().AddBody(this);
 

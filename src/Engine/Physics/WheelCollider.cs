@@ -27,6 +27,7 @@ public sealed class WheelCollider : Collider
     /// <summary>Suspension length now (metres from the mount point to the wheel centre); below 0 before the first step.</summary>
     internal float CurrentLength = -1f;
     internal WheelHit LastHit;
+    internal WheelWork Work;
 
     /// <summary>Wheel radius in metres.</summary>
     public float Radius
@@ -105,7 +106,7 @@ public sealed class WheelCollider : Collider
         {
             if (steerAngle == value) return;
             steerAngle = value;
-            if (Owner is { Body.IsActive: false } && Owner.Speed > 0.01f) Wake();
+            if (Owner is { IsSleeping: true }) Wake();
         }
     }
 
@@ -145,8 +146,19 @@ public sealed class WheelCollider : Collider
         Wake();
     }
 
-    private void Wake()
-    {
-        if (Owner?.Body is { IsActive: false } body) body.SetActivationState(true);
-    }
+    private void Wake() => Owner?.RequestWake();
+}
+
+/// <summary>What a wheel found under it at the start of a step, kept between the two passes of the wheel model.</summary>
+internal struct WheelWork
+{
+    public Vector3 Mount;
+    public Vector3 Up;
+    public Vector3 Forward;
+    public Vector3 Right;
+    public Vector3 Contact;
+    public Vector3 Normal;
+    public float Length;
+    public bool Grounded;
+    public Collider? Ground;
 }
