@@ -165,8 +165,8 @@ public sealed partial class PhysicsWorld
         ApplyMotionType(rb);
         if (!rb.IsKinematic)
         {
-            body.Velocity = rb.Velocity.ToJitter();
-            body.AngularVelocity = rb.AngularVelocity.ToJitter();
+            body.Velocity = rb.StoredVelocity.ToJitter();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJitter();
         }
         rb.CurrentPosition = rb.PreviousPosition = position;
         rb.CurrentRotation = rb.PreviousRotation = rotation;
@@ -425,6 +425,7 @@ public sealed partial class PhysicsWorld
                 {
                     vertices[i] = (offset + Vector3.Transform((mesh.Vertices[i] + c.Center) * scale, rotation) - com).ToJitter();
                 }
+                // Rays hit a triangle from its front only: the side our counter-clockwise winding faces.
                 int count = mesh.Triangles.Length / 3 * 3;
                 var triangleMesh = new TriangleMesh(vertices, mesh.Triangles.AsSpan(0, count), true);
                 int triangles = triangleMesh.Indices.Length;

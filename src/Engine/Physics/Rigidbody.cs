@@ -287,6 +287,10 @@ public sealed partial class Rigidbody : Component
             s.Z != 0f ? offset.Z / s.Z : 0f);
     }
 
+    internal Vector3 StoredVelocity => velocity;
+
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
     internal void KeepVelocity(Vector3 linear, Vector3 angular)
     {
         velocity = linear;

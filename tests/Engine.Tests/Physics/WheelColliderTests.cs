@@ -152,7 +152,7 @@ public sealed class WheelColliderTests : IDisposable
         var track = Watch(car, 600f, step => car.Autopilot(12f + 4f * MathF.Sin(step * 0.001f)), road);
 
         Assert.True(track.Lowest > rest - 0.12f, $"sank to {track.Lowest}");
-        Assert.True(track.Highest < 4f, $"rose to {track.Highest}");
+        Assert.InRange(track.Highest, rest + 1f, 4f);
         Assert.InRange(track.Fastest, 10f, 30f);
         Assert.True(track.FastestRollOrPitch < 4f, $"roll or pitch at {track.FastestRollOrPitch} rad/s");
         Assert.True(car.Position.Z > 6000f, $"the car got stuck at {car.Position.Z}");
