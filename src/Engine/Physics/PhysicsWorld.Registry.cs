@@ -7,10 +7,30 @@ namespace Engine.Physics;
 /// <summary>A collider's shape on a physics body, pointing back at the collider.</summary>
 internal sealed class ColliderShape : TransformedShape
 {
+    private readonly JMatrix rotation;
+
     public ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix rotation)
-        : base(shape, translation, rotation) => Owner = owner;
+        : base(shape, translation, rotation)
+    {
+        Owner = owner;
+        this.rotation = rotation;
+    }
 
     public Collider Owner { get; }
+
+    /// <summary>Rays go to the wrapped shape's own exact test (boxes, spheres) rather than the general support-map search.</summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var o = JVector.TransposedTransform(origin - Translation, rotation);
+        var d = JVector.TransposedTransform(direction, rotation);
+        if (!OriginalShape.LocalRayCast(o, d, out var n, out lambda))
+        {
+            normal = JVector.Zero;
+            return false;
+        }
+        normal = JVector.Transform(n, rotation);
+        return true;
+    }
 
     /// <summary>The shape's offset from the body origin, before the centre of mass is taken off.</summary>
     public Vector3 Offset;

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
                 body.Damping = (DampingPerStep(rb.Drag, dt), DampingPerStep(rb.AngularDrag, dt));
             }
             if (rb.IsKinematic && rb.HasMoveTarget) AimKinematic(rb, dt);
-            if (HasDrive(rb)) rb.RequestWake();
+            if (!body.IsActive && HasDrive(rb)) rb.RequestWake();
             rb.VelocityBeforeStep = body.Velocity.ToNumerics();
             rb.Moved = body.IsActive || rb.HasMoveTarget;
         }
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         if (structureDirty) Resolve();
     }
 
-    /// <summary>A car with drive torque on a wheel stays awake, whatever its speed.</summary>
+    /// <summary>A car with drive torque on a wheel is woken when it falls asleep, whatever its speed.</summary>
     private static bool HasDrive(Rigidbody rb)
     {
         for (int k = 0; k < rb.Wheels.Count; k++)

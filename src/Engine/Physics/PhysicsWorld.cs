@@ -107,6 +107,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.Dispose();
     }
 
+    /// <summary>Milliseconds of the last step's stages in the physics library (for the benchmark probe).</summary>
+    internal ReadOnlySpan<double> StageTimings => world.DebugTimings;
+
     private void OnPreStep(TimeStep timeStep)
     {
         float dt = timeStep.StepDt;
