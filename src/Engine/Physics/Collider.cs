@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -87,74 +86,4 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => GameObject.Scene?.GetSystem<PhysicsWorld>().AddCollider(this);
 
     protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
-}
-
-public sealed class BoxCollider : Collider
-{
-    private Vector3 size = Vector3.One;
-
-    /// <summary>Edge lengths in the object's local frame.</summary>
-    public Vector3 Size
-    {
-        get => size;
-        set => Set(ref size, value);
-    }
-}
-
-public sealed class SphereCollider : Collider
-{
-    private float radius = 0.5f;
-
-    /// <summary>Radius in the object's local frame (scaled by the largest axis of the object's scale).</summary>
-    public float Radius
-    {
-        get => radius;
-        set => Set(ref radius, value);
-    }
-}
-
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}
-
-public sealed class CapsuleCollider : Collider
-{
-    private float radius = 0.5f;
-    private float height = 2f;
-    private CapsuleAxis direction = CapsuleAxis.Y;
-
-    public float Radius
-    {
-        get => radius;
-        set => Set(ref radius, value);
-    }
-
-    /// <summary>Total height including both caps.</summary>
-    public float Height
-    {
-        get => height;
-        set => Set(ref height, value);
-    }
-
-    public CapsuleAxis Direction
-    {
-        get => direction;
-        set => Set(ref direction, value);
-    }
-}
-
-/// <summary>A triangle-mesh collider for static and kinematic geometry (roads, ramps, buildings); it adds no mass to a body.</summary>
-public sealed class MeshCollider : Collider
-{
-    private Mesh? mesh;
-    internal int MeshVersion = -1;
-
-    public Mesh? Mesh
-    {
-        get => mesh;
-        set => Set(ref mesh, value);
-    }
 }

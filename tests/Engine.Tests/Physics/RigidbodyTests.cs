@@ -133,6 +133,24 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(Queries.Raycast(down, -Vector3.UnitY, out hit) && hit.GameObject!.Name == "Ground");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LayerMatrix_DecidesWhetherBodiesTouch(bool ignore)
+    {
+        const int crates = 10, groundLayer = 0;
+        scene.World.IgnoreLayerCollision(crates, groundLayer, ignore);
+        var crate = scene.Add(new GameObject("Crate") { Layer = crates, LocalPosition = new Vector3(0f, 2f, 0f), Components = { new Rigidbody(), new BoxCollider() } });
+
+        scene.Run(1.5f);
+
+        if (ignore) Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position.Y}");
+        else Assert.Equal(0.5f, crate.Transform.Position.Y, 0.02f);
+        Assert.Equal(ignore, scene.World.GetIgnoreLayerCollision(groundLayer, crates));
+        // Rays still see every layer the mask names.
+        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out _, 10f, 1 << groundLayer));
+    }
+
     [Fact]
     public void Kinematic_MovePosition_GetsThere_AndPushesWhatItMeets()
     {
