@@ -62,7 +62,13 @@ public static partial class UiKit
     public static GameObject ShopFinalButton() =>
         Button("Final", Rect(new Vector2(1f, 1f), new Vector2(-100f, -158f), new Vector2(180f, 42f)), "", 22);
 
-    private static GameObject SlotLabel(int index) => Button($"Label{index}", SlotRect(index, -152f, new Vector2(88f, 32f)), "", 18);
+    private static GameObject SlotLabel(int index)
+    {
+        var label = Button($"Label{index}", SlotRect(index, -152f, new Vector2(92f, 32f)), "", 18);
+        // The equipped label is the longest text and must fit the slot.
+        label.GetComponentInChildren<Text>(includeInactive: true)!.BestFit = true;
+        return label;
+    }
 
     private static RectTransform SlotRect(int index, float y, Vector2 size) =>
         Rect(new Vector2(0f, 1f), new Vector2(56f + index * SlotStep, y), size);
