@@ -1,0 +1,194 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// GLSL 330 sources of the renderer. Matrices arrive so that <c>m * v</c> gives what the engine's
+/// row-vector <c>v * M</c> gives: uniforms are sent transposed, the per-instance model matrix comes
+/// as four attribute rows (locations 8 to 11).
+/// </summary>
+internal static class Shaders
+{
+    public const int InstanceLocation = 8;
+
+    public const string SurfaceVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceModel;
+
+        uniform mat4 viewProjection;
+        uniform mat4 lightViewProjection;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 basis = mat3(instanceModel);
+            fragNormal = normalize(transpose(inverse(basis)) * vertexNormal);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragShadow = lightViewProjection * world;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform int doubleSided;
+        uniform float alphaCutoff;
+        uniform int opaque;
+        uniform int additive;
+        uniform float fresnelScale;
+        uniform float glossiness;
+        uniform vec3 emission;
+
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 skyColor;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[4];
+        uniform vec3 pointColor[4];
+        uniform int shadowMode;
+        uniform float shadowTexel;
+
+        out vec4 finalColor;
+
+        float sunShadow(vec3 n, vec3 l)
+        {
+            if (shadowMode == 0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            float lightSum = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return lightSum / 9.0;
+        }
+
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            if (tex.a < alphaCutoff) discard;
+            vec4 base = tex * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            float distanceToEye = length(cameraPosition - fragPosition);
+
+            if (lit == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = (cameraPosition - fragPosition) / max(distanceToEye, 1e-4);
+                if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                vec3 l = -sunDirection;
+                float ndl = max(dot(n, l), 0.0);
+                float shadow = ndl > 0.0 ? sunShadow(n, l) : 1.0;
+                // Ambient a little brighter from above, so shapes read even in shade.
+                vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * ndl * shadow;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPositionRange[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float fade = clamp(1.0 - dist / pointPositionRange[i].w, 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
+                }
+                color = base.rgb * light;
+                vec3 h = normalize(l + v);
+                float shininess = mix(8.0, 128.0, glossiness);
+                color += sunColor * pow(max(dot(n, h), 0.0), shininess) * glossiness * shadow * (ndl > 0.0 ? 1.0 : 0.0);
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                color += skyColor * rim * fresnelScale;
+            }
+            color += emission;
+
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((distanceToEye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = additive == 1 ? color * (1.0 - f) : mix(color, fogColor.rgb, f);
+            }
+            if (additive == 1) finalColor = vec4(color * base.a, 0.0);
+            else finalColor = vec4(color, opaque == 1 ? 1.0 : base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        void main()
+        {
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>Edge smoothing of the finished 3D picture (drawn with raylib's default vertex shader).</summary>
+    public const string SmoothEdgesFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lowest = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float highest = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (highest - lowest < max(0.05, highest * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            // Blur along the edge, across the luma gradient.
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lowest || lb > highest) ? a : b, 1.0);
+        }
+        """;
+}
