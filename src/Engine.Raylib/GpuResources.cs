@@ -32,6 +32,9 @@ internal sealed class GpuTexture
     public RlTexture2D Gpu;
     public RenderTexture2D Target;
     public bool IsTarget;
+
+    /// <summary>Some pixels are (nearly) transparent: opaque surfaces with it need the cut-out shader.</summary>
+    public bool HasHoles;
 }
 
 /// <summary>
@@ -51,6 +54,23 @@ internal sealed class GpuResources
     private byte[] scratch = new byte[4096];
 
     public long Frame { get; set; }
+
+    private bool trilinear = true;
+
+    /// <summary>Blend between mipmap levels (smoother, but costly in software renderers); changing it re-applies every texture.</summary>
+    public bool Trilinear
+    {
+        get => trilinear;
+        set
+        {
+            if (trilinear == value) return;
+            trilinear = value;
+            foreach (var t in textures)
+            {
+                if (!t.IsTarget && t.Gpu.Id != 0) ApplySampling(t.Gpu.Id, t.Texture, t.Gpu.Mipmaps > 1);
+            }
+        }
+    }
 
     public int MeshCount => meshes.Count;
 
@@ -126,14 +146,18 @@ internal sealed class GpuResources
         var pixels = texture.RawPixels;
         int bytes = pixels.Length * 4;
         if (scratch.Length < bytes) scratch = new byte[bytes];
+        bool holes = false;
         for (int i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
             scratch[i * 4] = c.R8;
             scratch[i * 4 + 1] = c.G8;
             scratch[i * 4 + 2] = c.B8;
-            scratch[i * 4 + 3] = c.A8;
+            byte a = c.A8;
+            scratch[i * 4 + 3] = a;
+            holes |= a < 128;
         }
+        gpu.HasHoles = holes;
         bool sameSize = gpu.Gpu.Id != 0 && gpu.Gpu.Width == texture.Width && gpu.Gpu.Height == texture.Height;
         fixed (byte* data = scratch)
         {
@@ -158,18 +182,17 @@ internal sealed class GpuResources
         ApplySampling(gpu.Gpu.Id, texture, mipmaps);
     }
 
-    private static void ApplySampling(uint id, EngineTexture texture, bool mipmaps)
+    private void ApplySampling(uint id, EngineTexture texture, bool mipmaps)
     {
         const int wrapS = 0x2802, wrapT = 0x2803, magFilter = 0x2800, minFilter = 0x2801;
-        const int repeat = 0x2901, clampToEdge = 0x812F, nearest = 0x2600, linear = 0x2601, linearMipLinear = 0x2703, anisotropy = 0x3000;
+        const int repeat = 0x2901, clampToEdge = 0x812F, nearest = 0x2600, linear = 0x2601, linearMipNearest = 0x2701, linearMipLinear = 0x2703;
         int wrap = texture.Wrap == TextureWrap.Repeat ? repeat : clampToEdge;
         bool smooth = texture.Filter == Engine.Rendering.TextureFilter.Bilinear;
         Rlgl.TextureParameters(id, wrapS, wrap);
         Rlgl.TextureParameters(id, wrapT, wrap);
         Rlgl.TextureParameters(id, magFilter, smooth ? linear : nearest);
-        Rlgl.TextureParameters(id, minFilter, smooth ? (mipmaps ? linearMipLinear : linear) : nearest);
-        // our choice: a little anisotropy keeps roads sharp towards the horizon.
-        if (mipmaps) Rlgl.TextureParameters(id, anisotropy, 4);
+        // No anisotropic filtering: in a software renderer it doubles the cost of every textured pixel.
+        Rlgl.TextureParameters(id, minFilter, smooth ? (mipmaps ? (trilinear ? linearMipLinear : linearMipNearest) : linear) : nearest);
     }
 
     private unsafe void Upload(GpuMesh gpu)

@@ -33,29 +33,42 @@ internal sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        var s = surface;
-        Rlgl.EnableShader(s.Shader.Id);
-        SetMatrix(s.ViewProjection, view.ViewProjection);
-        SetMatrix(s.LightViewProjection, lightViewProjection);
-        SetVec3(s.CameraPosition, view.Position);
         var sunDirection = sun != null ? sun.Transform.Forward : new Vector3(0.3f, -1f, 0.4f);
         var sunColor = sun != null ? sun.Color * sun.Intensity : new Color(0f, 0f, 0f);
-        SetVec3(s.SunDirection, Vector3.Normalize(sunDirection));
-        SetVec3(s.SunColor, sunColor);
-        SetVec3(s.Ambient, RenderSettings.AmbientLight);
-        SetVec3(s.SkyColor, cam.BackgroundColor);
-        SetFog(s, cam, perspective, far);
-        SetPointLights(s, world, view.Position, profile.MaxPointLights);
-        SetInt(s.ShadowMode, shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0);
+        int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
+        var (fogColor, fogRange) = Fog(cam, perspective, far);
+        int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
+        foreach (var s in new[] { surface, surfaceCutout })
+        {
+            Rlgl.EnableShader(s.Shader.Id);
+            SetMatrix(s.ViewProjection, view.ViewProjection);
+            SetMatrix(s.LightViewProjection, lightViewProjection);
+            SetVec3(s.CameraPosition, view.Position);
+            SetVec3(s.SunDirection, Vector3.Normalize(sunDirection));
+            SetVec3(s.SunColor, sunColor);
+            SetVec3(s.Ambient, RenderSettings.AmbientLight);
+            SetVec3(s.SkyColor, cam.BackgroundColor);
+            SetVec4(s.FogColor, fogColor);
+            SetVec2(s.FogRange, fogRange);
+            SetInt(s.PointCount, pointCount);
+            if (pointCount > 0)
+            {
+                SetVec4Array(s.PointPositionRange, pointPositions, pointCount);
+                SetVec3Array(s.PointColor, pointColors, pointCount);
+            }
+            SetInt(s.ShadowMode, shadowMode);
+            SetInt(s.ShadowsOn, shadowMode > 0 ? 1 : 0);
+            SetFloat(s.ShadowTexel, shadows ? 1f / shadowSize : 0f);
+            SetInt(s.ShadowMap, 1);
+            SetInt(s.Texture0, 0);
+        }
+        active = null;
         if (shadows)
         {
-            SetFloat(s.ShadowTexel, 1f / shadowSize);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadowDepth);
-            SetInt(s.ShadowMap, 1);
             Rlgl.ActiveTextureSlot(0);
         }
-        SetInt(s.Texture0, 0);
 
         UploadInstances(queue.Matrices, 0);
         DrawBatches(queue.Batches);
@@ -78,6 +91,8 @@ internal sealed partial class RaylibRenderer
         Rlgl.DisableFramebuffer();
     }
 
+    private SurfaceShader? active;
+
     private void DrawBatches(ReadOnlySpan<DrawBatch> batches)
     {
         Material? current = null;
@@ -85,6 +100,13 @@ internal sealed partial class RaylibRenderer
         for (int i = 0; i < batches.Length; i++)
         {
             var b = batches[i];
+            // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
+            var wanted = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles ? surfaceCutout : surface;
+            if (!ReferenceEquals(wanted, active))
+            {
+                Use(wanted);
+                pass = (RenderPass)(-1);
+            }
             if (b.Pass != pass)
             {
                 pass = b.Pass;
@@ -106,6 +128,12 @@ internal sealed partial class RaylibRenderer
         }
     }
 
+    private void Use(SurfaceShader shader)
+    {
+        active = shader;
+        Rlgl.EnableShader(shader.Shader.Id);
+    }
+
     private unsafe void DrawMesh(Mesh mesh, int firstInstance, int instances)
     {
         var g = gpu.Get(mesh);
@@ -120,7 +148,7 @@ internal sealed partial class RaylibRenderer
 
     private void SetPass(RenderPass pass)
     {
-        var s = surface;
+        var s = active!;
         switch (pass)
         {
             case RenderPass.Opaque:
@@ -154,7 +182,7 @@ internal sealed partial class RaylibRenderer
 
     private void ApplyMaterial(Material m, RenderPass pass)
     {
-        var s = surface;
+        var s = active!;
         SetVec4(s.ColDiffuse, m.ShownColor);
         uint texture = m.MainTexture != null ? gpu.Get(m.MainTexture).Gpu.Id : 0;
         if (texture == 0) texture = Rlgl.GetTextureIdDefault();
@@ -164,8 +192,7 @@ internal sealed partial class RaylibRenderer
         SetInt(s.Lit, m.Shader == ShaderKind.Lit && pass == RenderPass.Opaque ? 1 : 0);
         SetInt(s.DoubleSided, m.DoubleSided ? 1 : 0);
         SetFloat(s.FresnelScale, m.TryGetFloat(Material.FresnelScaleName, out float fresnel) ? fresnel : 0f);
-        // our choice: a faint highlight unless the material says otherwise.
-        SetFloat(s.Glossiness, m.TryGetFloat(Material.GlossinessName, out float gloss) ? Math.Clamp(gloss, 0f, 1f) : 0.1f);
+        SetFloat(s.Glossiness, m.TryGetFloat(Material.GlossinessName, out float gloss) ? Math.Clamp(gloss, 0f, 1f) : 0f);
         SetVec3(s.Emission, m.TryGetColor(Material.EmissionColorName, out var emission) ? emission : new Color(0f, 0f, 0f));
     }
 
@@ -205,6 +232,7 @@ internal sealed partial class RaylibRenderer
         if (count == 0) return;
         int first = queue.Count;
         UploadInstances(flareMatrices.AsSpan(0, count), first);
+        Use(surface);
         SetPass(RenderPass.Glow);
         var s = surface;
         Rlgl.ActiveTextureSlot(0);
@@ -228,28 +256,15 @@ internal sealed partial class RaylibRenderer
         }
     }
 
-    private void SetFog(SurfaceShader s, Camera cam, bool perspective, float far)
+    private static (Color Color, Vector2 Range) Fog(Camera cam, bool perspective, float far)
     {
-        Vector2 range = Vector2.Zero;
-        var color = cam.BackgroundColor;
-        if (perspective)
-        {
-            if (RenderSettings.Fog)
-            {
-                range = new Vector2(RenderSettings.FogStart, MathF.Min(RenderSettings.FogEnd, far));
-                color = RenderSettings.FogColor;
-            }
-            else
-            {
-                // our choice: the last stretch of the view fades into the sky, so the draw distance has no hard edge.
-                range = new Vector2(far * 0.6f, far * 0.98f);
-            }
-        }
-        SetVec4(s.FogColor, color);
-        SetVec2(s.FogRange, range);
+        if (!perspective) return (cam.BackgroundColor, Vector2.Zero);
+        if (RenderSettings.Fog) return (RenderSettings.FogColor, new Vector2(RenderSettings.FogStart, MathF.Min(RenderSettings.FogEnd, far)));
+        // our choice: the last stretch of the view fades into the sky, so the draw distance has no hard edge.
+        return (cam.BackgroundColor, new Vector2(far * 0.6f, far * 0.98f));
     }
 
-    private void SetPointLights(SurfaceShader s, RenderWorld world, Vector3 position, int max)
+    private int GatherPointLights(RenderWorld world, Vector3 position, int max)
     {
         int n = world.NearestPointLights(position, pointLights.AsSpan(0, Math.Clamp(max, 0, MaxPointLights)));
         for (int i = 0; i < n; i++)
@@ -261,12 +276,7 @@ internal sealed partial class RaylibRenderer
             pointColors[i] = new Vector3(c.R, c.G, c.B);
             pointLights[i] = null;
         }
-        SetInt(s.PointCount, n);
-        if (n > 0)
-        {
-            SetVec4Array(s.PointPositionRange, pointPositions, n);
-            SetVec3Array(s.PointColor, pointColors, n);
-        }
+        return n;
     }
 
     // ---- uniforms ----
@@ -323,11 +333,11 @@ internal sealed partial class RaylibRenderer
         public readonly Shader Shader;
         public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
-            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowTexel;
+            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowsOn, ShadowTexel;
 
-        public SurfaceShader()
+        public SurfaceShader(bool cutout)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");
@@ -354,6 +364,7 @@ internal sealed partial class RaylibRenderer
             PointPositionRange = L("pointPositionRange");
             PointColor = L("pointColor");
             ShadowMode = L("shadowMode");
+            ShadowsOn = L("shadowsOn");
             ShadowTexel = L("shadowTexel");
         }
 

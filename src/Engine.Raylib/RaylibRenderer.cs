@@ -26,6 +26,7 @@ internal sealed partial class RaylibRenderer
     private readonly GpuResources gpu = new();
     private readonly RenderQueue queue = new();
     private readonly SurfaceShader surface;
+    private readonly SurfaceShader surfaceCutout;
     private readonly Shader smoothEdges;
     private readonly int smoothTexelLocation;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
@@ -42,7 +43,8 @@ internal sealed partial class RaylibRenderer
 
     public RaylibRenderer()
     {
-        surface = new SurfaceShader();
+        surface = new SurfaceShader(cutout: false);
+        surfaceCutout = new SurfaceShader(cutout: true);
         smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
         depthShader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
@@ -87,6 +89,7 @@ internal sealed partial class RaylibRenderer
             sweepPending = true;
         }
         var profile = QualityProfile.For(display.QualityLevel);
+        gpu.Trilinear = profile.TrilinearFiltering;
         bool smooth = profile.AntiAliasing;
         if (smooth) EnsureSceneTarget();
         var screenTarget = smooth ? sceneTarget : frame;
@@ -208,6 +211,7 @@ internal sealed partial class RaylibRenderer
         sceneTarget = default;
         UnloadShadows();
         surface.Unload();
+        surfaceCutout.Unload();
         Raylib_cs.Raylib.UnloadShader(smoothEdges);
         Raylib_cs.Raylib.UnloadShader(depthShader);
         if (Current == this) Current = null;

@@ -20,6 +20,7 @@ internal static class Shaders
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
+        uniform int shadowsOn;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -30,15 +31,20 @@ internal static class Shaders
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The cofactors of the model basis turn normals like its inverse transpose, up to a scale.
             mat3 basis = mat3(instanceModel);
-            fragNormal = normalize(transpose(inverse(basis)) * vertexNormal);
+            mat3 cofactors = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
+            fragNormal = normalize(cofactors * vertexNormal);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragShadow = lightViewProjection * world;
+            fragShadow = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
             gl_Position = viewProjection * world;
         }
         """;
+
+    /// <summary>The surface fragment shader; the cut-out variant (textures with holes) is compiled with CUTOUT defined.</summary>
+    public static string SurfaceFragmentVariant(bool cutout) => cutout ? SurfaceFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : SurfaceFragment;
 
     public const string SurfaceFragment = """
         #version 330
@@ -82,17 +88,21 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
             if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            // Four taps on a turned grid: soft edges for a third of the cost of a 3 × 3 filter.
             float lightSum = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lightSum / 9.0;
+            lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, -1.2) * shadowTexel).r ? 0.0 : 1.0;
+            lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(1.2, -0.4) * shadowTexel).r ? 0.0 : 1.0;
+            lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(0.4, 1.2) * shadowTexel).r ? 0.0 : 1.0;
+            lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-1.2, 0.4) * shadowTexel).r ? 0.0 : 1.0;
+            return lightSum * 0.25;
         }
 
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
+        #ifdef CUTOUT
             if (tex.a < alphaCutoff) discard;
+        #endif
             vec4 base = tex * colDiffuse * fragColor;
             vec3 color = base.rgb;
             float distanceToEye = length(cameraPosition - fragPosition);
@@ -115,11 +125,18 @@ internal static class Shaders
                     light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
                 }
                 color = base.rgb * light;
-                vec3 h = normalize(l + v);
-                float shininess = mix(8.0, 128.0, glossiness);
-                color += sunColor * pow(max(dot(n, h), 0.0), shininess) * glossiness * shadow * (ndl > 0.0 ? 1.0 : 0.0);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                color += skyColor * rim * fresnelScale;
+                if (glossiness > 0.0 && ndl > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    float shininess = mix(8.0, 128.0, glossiness);
+                    color += sunColor * pow(max(dot(n, h), 0.0), shininess) * glossiness * shadow;
+                }
+                if (fresnelScale > 0.0)
+                {
+                    float edge = 1.0 - max(dot(n, v), 0.0);
+                    float edge2 = edge * edge;
+                    color += skyColor * (edge2 * edge2 * edge) * fresnelScale;
+                }
             }
             color += emission;
 

@@ -2,10 +2,20 @@ using Engine.Platform;
 
 namespace Engine.Rendering;
 
-/// <summary>Holds the mesh a renderer draws; the mesh can be swapped at run time.</summary>
+/// <summary>
+/// Holds the mesh a renderer draws; the mesh can be swapped at run time. An optional lighter
+/// <see cref="LodMesh"/> is drawn instead once the object is farther than <see cref="LodDistance"/>
+/// from the camera (and always in the sun's shadow pass).
+/// </summary>
 public sealed class MeshFilter : Component
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>A simpler mesh for far away; null draws <see cref="Mesh"/> at every distance.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Distance in metres from which <see cref="LodMesh"/> is drawn.</summary>
+    public float LodDistance { get; set; } = 50f;
 
     /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
     public Mesh? SharedMesh
@@ -58,10 +68,12 @@ public abstract class Renderer : Component, IRenderListed
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The mesh to draw: that of the object's mesh filter (looked up once and kept while it lives).</summary>
-    internal Mesh? ResolveMesh()
+    internal Mesh? ResolveMesh() => ResolveFilter()?.Mesh;
+
+    internal MeshFilter? ResolveFilter()
     {
         if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
-        return filter?.Mesh;
+        return filter;
     }
 }
 

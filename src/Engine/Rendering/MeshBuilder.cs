@@ -26,6 +26,17 @@ public sealed class MeshBuilder
 
     public Vector3 GetPosition(int index) => vertices[index];
 
+    /// <summary>Recolours a vertex already added (colours start white).</summary>
+    public void SetVertexColor(int index, Color color)
+    {
+        if (!hasColors)
+        {
+            hasColors = true;
+            while (colors.Count < vertices.Count) colors.Add(Color.White);
+        }
+        colors[index] = color;
+    }
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         var t = Transform;
@@ -192,11 +203,18 @@ public sealed class MeshBuilder
         if (closed) totalLength += Vector2.Distance(profile[^1], profile[0]);
         totalLength = MathF.Max(totalLength, 1e-6f);
 
-        // Each segment of the profile gets its own band of quads between its two end rings.
+        // Neighbouring bands share their ring where the profile is smooth; a hard corner gets two rings.
+        int previousEnd = -1;
+        Vector2 previousNormal = default;
         foreach (var band in rings)
         {
-            int startA = vertices.Count;
-            AddRing(band.A, band.NormalA, band.VA / totalLength, segments);
+            int startA;
+            if (previousEnd >= 0 && previousNormal == band.NormalA) startA = previousEnd;
+            else
+            {
+                startA = vertices.Count;
+                AddRing(band.A, band.NormalA, band.VA / totalLength, segments);
+            }
             int startB = vertices.Count;
             AddRing(band.B, band.NormalB, band.VB / totalLength, segments);
             for (int s = 0; s < segments; s++)
@@ -206,6 +224,8 @@ public sealed class MeshBuilder
                 var hint = new Vector3(n2.X * MathF.Cos(angle), n2.Y, n2.X * MathF.Sin(angle));
                 AddQuadFacing(startA + s, startA + s + 1, startB + s + 1, startB + s, hint);
             }
+            previousEnd = startB;
+            previousNormal = band.NormalB;
         }
     }
 

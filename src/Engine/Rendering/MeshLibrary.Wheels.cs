@@ -57,7 +57,7 @@ public static partial class MeshLibrary
             new(Tube(radius, radius * 0.88f, width * 0.92f, segments), YToX),
             new(Tube(radius * 1.02f, radius * 0.86f, width * 0.08f, segments), YToX * Matrix4x4.CreateTranslation(w * 0.9f, 0f, 0f)),
             new(Cylinder(radius * 0.22f, width * 0.45f, Math.Max(8, segments / 2)), YToX * Matrix4x4.CreateTranslation(w * 0.35f, 0f, 0f)),
-            new(Cylinder(radius * 0.08f, width * 0.1f, 8), YToX * Matrix4x4.CreateTranslation(w * 0.62f, 0f, 0f)),
+            new(Cylinder(radius * 0.08f, width * 0.1f, Math.Max(6, segments / 4)), YToX * Matrix4x4.CreateTranslation(w * 0.62f, 0f, 0f)),
         };
         float face = w * 0.55f;
         float thickness = width * 0.16f;
@@ -72,7 +72,7 @@ public static partial class MeshLibrary
                 {
                     float a = MathF.Tau * i / bolts;
                     var at = new Vector3(face + thickness * 0.5f, MathF.Cos(a) * radius * 0.55f, MathF.Sin(a) * radius * 0.55f);
-                    parts.Add(new MeshPart(Cylinder(radius * 0.07f, thickness * 0.6f, 8), YToX * Matrix4x4.CreateTranslation(at)));
+                    parts.Add(new MeshPart(Cylinder(radius * 0.07f, thickness * 0.6f, Math.Max(6, segments / 4)), YToX * Matrix4x4.CreateTranslation(at)));
                 }
                 break;
             }
@@ -117,12 +117,12 @@ public static partial class MeshLibrary
     /// A whole wheel in one mesh: <see cref="Tyre"/> and <see cref="Rim"/> with vertex colours
     /// (dark rubber, light metal) so one material draws both.
     /// </summary>
-    public static Mesh Wheel(float radius, float width, int spokes = 5, RimStyle style = RimStyle.Spokes, Color? tyreColor = null, Color? rimColor = null, string name = "wheel")
+    public static Mesh Wheel(float radius, float width, int spokes = 5, RimStyle style = RimStyle.Spokes, Color? tyreColor = null, Color? rimColor = null, int segments = 32, string name = "wheel")
     {
         float rimRadius = radius * 0.66f;
         return Merge(name,
-            new MeshPart(Tyre(radius, width, rimRadius), Matrix4x4.Identity, tyreColor ?? new Color(0.12f, 0.12f, 0.13f)),
-            new MeshPart(Rim(rimRadius, width * 0.9f, spokes, style), Matrix4x4.Identity, rimColor ?? new Color(0.78f, 0.8f, 0.83f)));
+            new MeshPart(Tyre(radius, width, rimRadius, segments), Matrix4x4.Identity, tyreColor ?? new Color(0.12f, 0.12f, 0.13f)),
+            new MeshPart(Rim(rimRadius, width * 0.9f, spokes, style, segments), Matrix4x4.Identity, rimColor ?? new Color(0.78f, 0.8f, 0.83f)));
     }
 
     /// <summary>A spoke along +Y from the hub to the barrel, in the wheel's Y-Z plane, <paramref name="thickness"/> along X.</summary>

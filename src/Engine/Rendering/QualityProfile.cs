@@ -11,8 +11,9 @@ public enum ShadowQuality
 
 /// <summary>
 /// What a quality level (0 fastest .. 5 best) turns on: how far perspective cameras see (a share
-/// of their far clipping distance), sun shadows, smoothing of edges and how many point lights
-/// reach a surface. Distance fog always hides the end of the view.
+/// of their far clipping distance), sun shadows, smoothing of edges, blending between texture
+/// sizes (trilinear filtering) and how many point lights reach a surface. Distance fog always
+/// hides the end of the view.
 /// </summary>
 public readonly record struct QualityProfile(
     float DrawDistanceScale,
@@ -20,17 +21,18 @@ public readonly record struct QualityProfile(
     int ShadowMapSize,
     float ShadowDistance,
     bool AntiAliasing,
+    bool TrilinearFiltering,
     int MaxPointLights)
 {
     // our choice: the six levels step up draw distance first, then shadows, then smoothing.
     private static readonly QualityProfile[] Levels =
     {
-        new(0.45f, ShadowQuality.None, 0, 0f, false, 0),
-        new(0.6f, ShadowQuality.None, 0, 0f, false, 1),
-        new(0.75f, ShadowQuality.None, 0, 0f, false, 2),
-        new(0.9f, ShadowQuality.Hard, 1024, 40f, false, 4),
-        new(1f, ShadowQuality.Soft, 2048, 60f, true, 4),
-        new(1f, ShadowQuality.Soft, 2048, 80f, true, 4),
+        new(0.45f, ShadowQuality.None, 0, 0f, false, false, 0),
+        new(0.6f, ShadowQuality.None, 0, 0f, false, false, 1),
+        new(0.75f, ShadowQuality.None, 0, 0f, false, false, 2),
+        new(0.9f, ShadowQuality.Hard, 1024, 40f, false, false, 4),
+        new(1f, ShadowQuality.Soft, 2048, 60f, true, true, 4),
+        new(1f, ShadowQuality.Soft, 2048, 80f, true, true, 4),
     };
 
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];

@@ -91,6 +91,8 @@ public sealed class RenderQueue
     private int[] order = new int[256];
     private Matrix4x4[] sorted = new Matrix4x4[256];
     private DrawBatch[] batches = new DrawBatch[64];
+    private float[] distances = new float[256];
+    private float[] batchNearest = new float[64];
 
     /// <summary>Visible draws this frame.</summary>
     public int Count { get; private set; }
@@ -120,7 +122,8 @@ public sealed class RenderQueue
             if (!r.IsActiveAndEnabled) continue;
             var go = r.GameObject;
             if ((view.CullingMask & (1 << (go.Layer & 31))) == 0) continue;
-            var mesh = r.ResolveMesh();
+            var filter = r.ResolveFilter();
+            var mesh = filter?.Mesh;
             if (mesh == null || mesh.Triangles.Length == 0) continue;
             var material = r.SharedMaterial ?? DefaultMaterial;
             var pass = PassOf(material);
@@ -138,15 +141,23 @@ public sealed class RenderQueue
                 continue;
             }
 
+            float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
+            var lod = filter!.LodMesh;
+            if (lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > filter.LodDistance * filter.LodDistance)) mesh = lod;
+
             if (count == worlds.Length) Grow();
             worlds[count] = world4;
             meshes[count] = mesh;
             materials[count] = material;
             bool flip = world4.GetDeterminant() < 0f;
             mirrored[count] = flip;
+            distances[count] = distanceSquared;
+            // Opaque: grouped by material and mesh, near to far inside a group (the depth test then skips hidden pixels).
+            // Transparent and glow: far to near.
             keys[count] = pass == RenderPass.Opaque
                 ? ((ulong)(uint)(material.Id & 0xFFFFFF) << 37) | ((ulong)(uint)(mesh.Id & 0xFFFFFF) << 13) | (flip ? 1UL << 12 : 0UL)
-                : ((ulong)pass << 62) | ((ulong)(uint.MaxValue - BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(centre, view.Position))) << 16) | (uint)(material.Id & 0xFFFF);
+                    | (uint)Math.Min(4095f, MathF.Sqrt(distanceSquared) * 4f)
+                : ((ulong)pass << 62) | ((ulong)(uint.MaxValue - BitConverter.SingleToUInt32Bits(distanceSquared)) << 16) | (uint)(material.Id & 0xFFFF);
             order[count] = count;
             count++;
         }
@@ -170,10 +181,20 @@ public sealed class RenderQueue
                     continue;
                 }
             }
-            if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+            if (batchCount == batches.Length)
+            {
+                Array.Resize(ref batches, batches.Length * 2);
+                Array.Resize(ref batchNearest, batches.Length);
+            }
+            batchNearest[batchCount] = pass == RenderPass.Opaque ? distances[k] : float.MaxValue;
             batches[batchCount++] = new DrawBatch(meshes[k], materials[k], pass, mirrored[k], i, 1);
         }
         BatchCount = batchCount;
+        // Opaque batches nearest first (by their nearest draw), so what they hide is rejected by the
+        // depth test before it is shaded; the blended passes keep their far-to-near order behind them.
+        int opaque = 0;
+        while (opaque < batchCount && batches[opaque].Pass == RenderPass.Opaque) opaque++;
+        Array.Sort(batchNearest, batches, 0, opaque);
         if (previousBatches > batchCount) Array.Clear(batches, batchCount, previousBatches - batchCount);
 
         // Let go of references the queue no longer needs, so unloaded scenes can be collected.
@@ -207,5 +228,6 @@ public sealed class RenderQueue
         Array.Resize(ref keys, size);
         Array.Resize(ref order, size);
         Array.Resize(ref sorted, size);
+        Array.Resize(ref distances, size);
     }
 }
