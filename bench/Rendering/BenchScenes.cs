@@ -139,6 +139,77 @@ public static class BenchScenes
         return canvas;
     }
 
+    /// <summary>
+    /// One of each renderer feature: a map camera drawing into a render texture shown on a board,
+    /// brake-light flares, glass, a cut-out logo and a blended one, a point light, a mirrored wheel, a glow.
+    /// </summary>
+    public static void Features(Scene scene)
+    {
+        var floor = new Material("floor") { MainTexture = TextureLibrary.Asphalt(), TextureScale = new Vector2(8f, 8f) };
+        scene.Add(new GameObject("Floor") { Components = { new MeshFilter { Mesh = MeshLibrary.Plane(40f, 40f) }, new MeshRenderer { SharedMaterial = floor } } });
+        var paint = new Material("paint") { Color = new Color(0.1f, 0.35f, 0.8f) };
+        paint.SetFloat(Material.FresnelScaleName, 0.8f);
+        paint.SetFloat(Material.GlossinessName, 0.7f);
+        var car = new GameObject("Car")
+        {
+            LocalPosition = new Vector3(-1.5f, 0f, 2f),
+            LocalEuler = new Vector3(0f, 150f, 0f),
+            Components = { new MeshFilter { Mesh = MeshLibrary.Car(CarBodyStyle.Sports, RimStyle.Star, 5, 24) }, new MeshRenderer { SharedMaterial = paint } },
+        };
+        var m = MeshLibrary.CarMetricsOf(CarBodyStyle.Sports);
+        foreach (float side in new[] { -1f, 1f })
+            car.Children.Add(new GameObject("Brake light") { LocalPosition = new Vector3(side * m.Width * 0.3f, 0.6f, -m.Length * 0.5f - 0.05f), Components = { new LensFlare { Size = 0.9f } } });
+        var logo = new Material("logo", ShaderKind.Transparent) { MainTexture = TextureLibrary.Logo(LogoShape.Bolt, new Color(1f, 0.85f, 0.1f), 128, Color.Black) };
+        car.Children.Add(new GameObject("Side logo")
+        {
+            LocalPosition = new Vector3(m.Width * 0.49f, 0.55f, 0f),
+            LocalEuler = new Vector3(0f, -90f, 0f),
+            Components = { new MeshFilter { Mesh = MeshLibrary.Quad(0.7f, 0.7f) }, new MeshRenderer { SharedMaterial = logo } },
+        });
+        scene.Add(car);
+
+        var glass = new Material("glass", ShaderKind.Transparent) { Color = new Color(0.6f, 0.85f, 1f, 0.35f) };
+        scene.Add(new GameObject("Glass") { LocalPosition = new Vector3(2.5f, 1f, 1f), Components = { new MeshFilter { Mesh = MeshLibrary.RoundedBox(new Vector3(1.5f, 2f, 0.3f), 0.1f) }, new MeshRenderer { SharedMaterial = glass } } });
+        var cutout = new Material("sticker") { MainTexture = TextureLibrary.Logo(LogoShape.Star, Color.Red, 128), DoubleSided = true };
+        scene.Add(new GameObject("Star sign") { LocalPosition = new Vector3(4.5f, 1.5f, 3f), Components = { new MeshFilter { Mesh = MeshLibrary.Quad(1.5f, 1.5f) }, new MeshRenderer { SharedMaterial = cutout } } });
+        var glow = new Material("glow", ShaderKind.Glow) { Color = new Color(1f, 0.5f, 0.1f, 1f) };
+        scene.Add(new GameObject("Glow ball") { LocalPosition = new Vector3(0.8f, 0.4f, -0.5f), Components = { new MeshFilter { Mesh = MeshLibrary.Sphere(0.3f) }, new MeshRenderer { SharedMaterial = glow } } });
+        scene.Add(new GameObject("Lamp") { LocalPosition = new Vector3(0.8f, 0.5f, -0.5f), Components = { new Light { Kind = LightKind.Point, Color = new Color(1f, 0.6f, 0.2f), Intensity = 2f, Range = 4f } } });
+        var metal = new Material("metal") { Color = new Color(0.85f, 0.85f, 0.9f) };
+        scene.Add(new GameObject("Mirrored wheel")
+        {
+            LocalPosition = new Vector3(-4f, 0.4f, -1f),
+            LocalEuler = new Vector3(0f, 70f, 0f),
+            LocalScale = new Vector3(-1f, 1f, 1f),
+            Components = { new MeshFilter { Mesh = MeshLibrary.Wheel(0.4f, 0.25f, 6, RimStyle.Split) }, new MeshRenderer { SharedMaterial = metal } },
+        });
+
+        var map = new RenderTexture(256, 256, "map");
+        scene.Add(new GameObject("Map Camera")
+        {
+            LocalPosition = new Vector3(0f, 30f, 1f),
+            LocalEuler = new Vector3(90f, 0f, 0f),
+            Components = { new Camera { Orthographic = true, OrthographicSize = 7f, TargetTexture = map, BackgroundColor = new Color(0.1f, 0.1f, 0.1f) } },
+        });
+        var board = new Material("map board", ShaderKind.Unlit) { MainTexture = map };
+        scene.Add(new GameObject("Map board") { LocalPosition = new Vector3(-3.5f, 3.2f, 6f), Components = { new MeshFilter { Mesh = MeshLibrary.Quad(3f, 3f) }, new MeshRenderer { SharedMaterial = board } } });
+
+        scene.Add(new GameObject("Sun") { LocalEuler = new Vector3(35f, -40f, 0f), Components = { new Light() } });
+        scene.Add(new GameObject("Main Camera")
+        {
+            Tag = "MainCamera",
+            LocalPosition = new Vector3(0f, 3f, -7f),
+            LocalEuler = new Vector3(12f, 0f, 0f),
+            Components = { new Camera { FieldOfView = 60f } },
+        });
+        var canvas = new GameObject("Canvas") { Components = { new Canvas() } };
+        canvas.Children.Add(new GameObject("Map image")
+        {
+            Components = { new RectTransform { Anchor = new Vector2(0.88f, 0.8f), SizeDelta = new Vector2(220f, 220f) }, new Image { Sprite = Sprite.Create(map) } },
+        });
+        scene.Add(canvas);
+    }
+
     /// <summary>The eight car body presets side by side, each with its own paint.</summary>
     public static void CarGallery(Scene scene)
     {

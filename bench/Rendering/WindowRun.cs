@@ -50,6 +50,7 @@ public static class WindowRun
         {
             new BenchScene("city", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);

@@ -38,7 +38,7 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
-        foreach (var s in new[] { surface, surfaceCutout })
+        foreach (var s in surfaces)
         {
             Rlgl.EnableShader(s.Shader.Id);
             SetMatrix(s.ViewProjection, view.ViewProjection);
@@ -149,33 +149,48 @@ internal sealed partial class RaylibRenderer
     private void SetPass(RenderPass pass)
     {
         var s = active!;
+        SetBlendState(pass);
+        // raylib flushes its own 2D batch when the blend mode changes, which leaves no program bound.
+        Rlgl.EnableShader(s.Shader.Id);
         switch (pass)
         {
             case RenderPass.Opaque:
-                Rlgl.DisableColorBlend();
-                Rlgl.EnableDepthMask();
                 SetFloat(s.AlphaCutoff, 0.5f);
                 SetInt(s.Opaque, 1);
                 SetInt(s.Additive, 0);
                 break;
             case RenderPass.Transparent:
-                Rlgl.EnableColorBlend();
-                // Blend colour, keep the frame's alpha at 1 so the finished picture stays opaque.
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-                Rlgl.DisableDepthMask();
                 SetFloat(s.AlphaCutoff, 0.004f);
                 SetInt(s.Opaque, 0);
                 SetInt(s.Additive, 0);
                 break;
             case RenderPass.Glow:
-                Rlgl.EnableColorBlend();
-                Rlgl.SetBlendFactorsSeparate(GlOne, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-                Rlgl.DisableDepthMask();
                 SetFloat(s.AlphaCutoff, 0f);
                 SetInt(s.Opaque, 0);
                 SetInt(s.Additive, 1);
+                break;
+        }
+    }
+
+    private static void SetBlendState(RenderPass pass)
+    {
+        switch (pass)
+        {
+            case RenderPass.Opaque:
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+                break;
+            case RenderPass.Transparent:
+                // The frame's own alpha drops under blended surfaces; nothing reads it (the window copy,
+                // the edge smoothing and screenshots all treat the frame as opaque).
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            case RenderPass.Glow:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
                 break;
         }
     }

@@ -9,8 +9,9 @@ namespace Engine.Raylib;
 internal sealed partial class RaylibRenderer
 {
     private readonly RenderQueue shadowQueue = new();
-    private readonly Shader depthShader;
-    private readonly int depthViewProjection;
+    private readonly DepthShader depthShader = new(cutout: false);
+    private readonly DepthShader depthCutout = new(cutout: true);
+    private readonly DepthShader[] depthShaders;
     private uint shadowFramebuffer;
     private uint shadowDepth;
     private int shadowSize;
@@ -45,12 +46,32 @@ internal sealed partial class RaylibRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        Rlgl.EnableShader(depthShader.Id);
-        SetMatrix(depthViewProjection, lightView.ViewProjection);
+        foreach (var d in depthShaders)
+        {
+            Rlgl.EnableShader(d.Shader.Id);
+            SetMatrix(d.ViewProjection, lightView.ViewProjection);
+            SetVec4(d.UvTransform, new Vector4(1f, 1f, 0f, 0f));
+            SetInt(d.Texture0, 0);
+        }
         UploadInstances(shadowQueue.Matrices, 0);
         Rlgl.EnableBackfaceCulling();
+        DepthShader? bound = null;
         foreach (var b in shadowQueue.Batches)
         {
+            var texture = b.Material.MainTexture != null ? gpu.Get(b.Material.MainTexture) : null;
+            var shader = texture is { HasHoles: true } ? depthCutout : depthShader;
+            if (!ReferenceEquals(shader, bound))
+            {
+                bound = shader;
+                Rlgl.EnableShader(shader.Shader.Id);
+            }
+            if (texture is { HasHoles: true })
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture.Gpu.Id);
+                var m = b.Material;
+                SetVec4(shader.UvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y));
+            }
             // Back faces into the map: lit faces then never shadow themselves.
             if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else
@@ -60,6 +81,7 @@ internal sealed partial class RaylibRenderer
             }
             DrawMesh(b.Mesh, b.Start, b.Count);
         }
+        Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.SetCullFace(CullBack);
@@ -81,6 +103,23 @@ internal sealed partial class RaylibRenderer
         Rlgl.TextureParameters(shadowDepth, wrapT, clampToEdge);
         Rlgl.TextureParameters(shadowDepth, magFilter, nearest);
         Rlgl.TextureParameters(shadowDepth, minFilter, nearest);
+    }
+
+    /// <summary>A shadow-map depth shader and its uniform locations.</summary>
+    private sealed class DepthShader
+    {
+        public readonly Shader Shader;
+        public readonly int ViewProjection, UvTransform, Texture0;
+
+        public DepthShader(bool cutout)
+        {
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragmentVariant(cutout));
+            ViewProjection = Raylib_cs.Raylib.GetShaderLocation(Shader, "viewProjection");
+            UvTransform = Raylib_cs.Raylib.GetShaderLocation(Shader, "uvTransform");
+            Texture0 = Raylib_cs.Raylib.GetShaderLocation(Shader, "texture0");
+        }
+
+        public void Unload() => Raylib_cs.Raylib.UnloadShader(Shader);
     }
 
     private void UnloadShadows()

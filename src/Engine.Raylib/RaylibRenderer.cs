@@ -20,13 +20,13 @@ namespace Engine.Raylib;
 internal sealed partial class RaylibRenderer
 {
     private const int CullFront = 0, CullBack = 1;
-    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
     private const int MaxPointLights = 4;
 
     private readonly GpuResources gpu = new();
     private readonly RenderQueue queue = new();
     private readonly SurfaceShader surface;
     private readonly SurfaceShader surfaceCutout;
+    private readonly SurfaceShader[] surfaces;
     private readonly Shader smoothEdges;
     private readonly int smoothTexelLocation;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
@@ -45,10 +45,10 @@ internal sealed partial class RaylibRenderer
     {
         surface = new SurfaceShader(cutout: false);
         surfaceCutout = new SurfaceShader(cutout: true);
+        surfaces = new[] { surface, surfaceCutout };
+        depthShaders = new[] { depthShader, depthCutout };
         smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
-        depthShader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        depthViewProjection = Raylib_cs.Raylib.GetShaderLocation(depthShader, "viewProjection");
         Current = this;
     }
 
@@ -213,7 +213,8 @@ internal sealed partial class RaylibRenderer
         surface.Unload();
         surfaceCutout.Unload();
         Raylib_cs.Raylib.UnloadShader(smoothEdges);
-        Raylib_cs.Raylib.UnloadShader(depthShader);
+        depthShader.Unload();
+        depthCutout.Unload();
         if (Current == this) Current = null;
     }
 

@@ -145,27 +145,39 @@ internal static class Shaders
                 float f = clamp((distanceToEye - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = additive == 1 ? color * (1.0 - f) : mix(color, fogColor.rgb, f);
             }
-            if (additive == 1) finalColor = vec4(color * base.a, 0.0);
-            else finalColor = vec4(color, opaque == 1 ? 1.0 : base.a);
+            // Glows are added scaled by their alpha (the additive blend multiplies by it).
+            finalColor = vec4(color, opaque == 1 ? 1.0 : base.a);
         }
         """;
 
     public const string DepthVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 8) in mat4 instanceModel;
         uniform mat4 viewProjection;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
+    /// <summary>Shadow-map depth; the cut-out variant (CUTOUT defined) leaves the holes of its texture out of the shadow.</summary>
+    public static string DepthFragmentVariant(bool cutout) => cutout ? DepthFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : DepthFragment;
+
     public const string DepthFragment = """
         #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
+        #ifdef CUTOUT
+            if (texture(texture0, fragTexCoord).a < 0.5) discard;
+        #endif
             finalColor = vec4(1.0);
         }
         """;

@@ -104,14 +104,21 @@ public sealed class RenderWorld : SceneSystem
         {
             if (c.IsActiveAndEnabled) sortedCameras.Add(c);
         }
-        sortedCameras.Sort(static (a, b) =>
+        sortedCameras.Sort(DrawOrder.Instance);
+        return sortedCameras;
+    }
+
+    private sealed class DrawOrder : IComparer<Camera>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(Camera? a, Camera? b)
         {
-            int ta = a.TargetTexture != null ? 0 : 1, tb = b.TargetTexture != null ? 0 : 1;
+            int ta = a!.TargetTexture != null ? 0 : 1, tb = b!.TargetTexture != null ? 0 : 1;
             if (ta != tb) return ta.CompareTo(tb);
             int depth = a.Depth.CompareTo(b.Depth);
             return depth != 0 ? depth : a.ListSlot.CompareTo(b.ListSlot);
-        });
-        return sortedCameras;
+        }
     }
 
     /// <summary>The sun: the brightest enabled directional light, or null.</summary>
