@@ -33,6 +33,9 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         windowOpen = true;
         renderer = new RaylibRenderer();
+        // UI images share the renderer's GPU textures: one upload for a texture used in 3D and 2D, and
+        // render textures (the city map) drawn straight from their target.
+        UiTextures.External = texture => renderer.GetTexture(texture) is { Id: > 0 } gpu ? gpu : null;
         Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Audio.Device = new RaylibAudioDevice();
     }
@@ -92,6 +95,7 @@ public sealed class RaylibHost : GameHost
         if (windowOpen)
         {
             uiPainter.Unload();
+            UiTextures.External = null;
             renderer.Unload();
             windowOpen = false;
             Raylib_cs.Raylib.CloseWindow();
