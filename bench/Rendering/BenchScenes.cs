@@ -202,6 +202,12 @@ public static class BenchScenes
             LocalEuler = new Vector3(12f, 0f, 0f),
             Components = { new Camera { FieldOfView = 60f } },
         });
+        scene.Add(new GameObject("Mirror Camera")
+        {
+            LocalPosition = new Vector3(0f, 1.2f, 9f),
+            LocalEuler = new Vector3(5f, 180f, 0f),
+            Components = { new Camera { Depth = 1f, Rect = new Vector4(0.02f, 0.74f, 0.3f, 0.24f), FieldOfView = 50f } },
+        });
         var canvas = new GameObject("Canvas") { Components = { new Canvas() } };
         canvas.Children.Add(new GameObject("Map image")
         {

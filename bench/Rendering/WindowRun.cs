@@ -54,8 +54,8 @@ public static class WindowRun
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);
+        timer.Report = () => timer.Print(scene, quality);
         int code = host.Run();
-        timer.Report(scene, quality);
         data.Delete(true);
         return code;
     }
@@ -74,21 +74,29 @@ public static class WindowRun
         private readonly List<double> samples = new();
         private readonly Stopwatch watch = new();
         private int frames;
+        private long allocatedAtWarmUp;
 
         protected internal override void LateUpdate()
         {
+            if (frames == WarmUp) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (frames++ >= WarmUp && watch.IsRunning) samples.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();
         }
 
-        public void Report(string scene, int quality)
+        public Action? Report { get; set; }
+
+        protected internal override void OnDestroy() => Report?.Invoke();
+
+        public void Print(string scene, int quality)
         {
             if (samples.Count == 0) return;
             samples.Sort();
             double mean = samples.Average();
             double p95 = samples[(int)(samples.Count * 0.95)];
+            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)samples.Count;
+            var renderer = RaylibRenderer.Current;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms"));
+                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));
         }
     }
 }
