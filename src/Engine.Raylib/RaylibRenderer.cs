@@ -243,8 +243,9 @@ internal sealed partial class RaylibRenderer
         var keep = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var r in world.Renderers)
         {
-            var mesh = r.ResolveMesh();
-            if (mesh != null) keep.Add(mesh);
+            var filter = r.ResolveFilter();
+            if (filter?.Mesh is { } mesh) keep.Add(mesh);
+            if (filter?.LodMesh is { } lod) keep.Add(lod);
             if (r.SharedMaterial?.MainTexture is { } t) keep.Add(t);
         }
         foreach (var c in world.Cameras)
