@@ -17,8 +17,11 @@ public static class BenchScenes
     public const int CityRenderers = 1000;
     public const int CityUiElements = 50;
 
-    /// <summary>Builds the test city into a scene; the camera looks over most of it.</summary>
-    public static void City(Scene scene)
+    /// <summary>
+    /// Builds the test city into a scene. The camera looks over most of it from above (the hard case),
+    /// or with <paramref name="streetLevel"/> follows the road at a driver's height as the game does.
+    /// </summary>
+    public static void City(Scene scene, bool streetLevel = false)
     {
         int renderers = 0;
         GameObject Thing(string name, Vector3 at, Mesh mesh, Material material, float yaw = 0f, Vector3? scale = null)
@@ -117,8 +120,8 @@ public static class BenchScenes
         scene.Add(new GameObject("Main Camera")
         {
             Tag = "MainCamera",
-            LocalPosition = new Vector3(-30f, 35f, -220f),
-            LocalEuler = new Vector3(14f, 10f, 0f),
+            LocalPosition = streetLevel ? new Vector3(start - spacing * 0.5f + 5f * spacing + 2f, 2.2f, -150f) : new Vector3(-30f, 35f, -220f),
+            LocalEuler = streetLevel ? new Vector3(6f, 0f, 0f) : new Vector3(14f, 10f, 0f),
             Components = { new Camera { FarClipPlane = 500f, FieldOfView = 60f } },
         });
         scene.Add(Hud());

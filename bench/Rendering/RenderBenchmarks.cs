@@ -23,7 +23,7 @@ public class RenderSubmissionBenchmark
     public void Setup()
     {
         host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
-        var scene = host.Scenes.OpenCustom("city", BenchScenes.City);
+        var scene = host.Scenes.OpenCustom("city", s => BenchScenes.City(s));
         host.Step(2);
         world = scene.GetSystem<RenderWorld>();
         camera = Camera.Main!;

@@ -49,6 +49,7 @@ public static class WindowRun
         host.Register(new BuildList(new ISceneSource[]
         {
             new BenchScene("city", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
         }));

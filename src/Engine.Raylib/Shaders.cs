@@ -87,14 +87,17 @@ internal static class Shaders
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            // Shadows fade out towards the border of the map, so where they end shows no line.
+            vec2 fromCentre = abs(p.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.75, 1.0, max(fromCentre.x, fromCentre.y));
+            if (shadowMode == 1) return mix(p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0, 1.0, fade);
             // Four taps on a turned grid: soft edges for a third of the cost of a 3 × 3 filter.
             float lightSum = 0.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, -1.2) * shadowTexel).r ? 0.0 : 1.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(1.2, -0.4) * shadowTexel).r ? 0.0 : 1.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(0.4, 1.2) * shadowTexel).r ? 0.0 : 1.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-1.2, 0.4) * shadowTexel).r ? 0.0 : 1.0;
-            return lightSum * 0.25;
+            return mix(lightSum * 0.25, 1.0, fade);
         }
 
         void main()
