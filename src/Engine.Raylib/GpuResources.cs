@@ -72,10 +72,6 @@ internal sealed class GpuResources
         }
     }
 
-    public int MeshCount => meshes.Count;
-
-    public int TextureCount => textures.Count;
-
     /// <summary>The instance buffer every vertex array reads its model matrices from.</summary>
     public uint InstanceBuffer { get; private set; }
 

@@ -58,13 +58,6 @@ internal sealed partial class RaylibRenderer
     /// <summary>The finished frame (3D and then the user interface), bottom row first.</summary>
     public RenderTexture2D Frame => frame;
 
-    public int FrameWidth => frame.Texture.Width;
-
-    public int FrameHeight => frame.Texture.Height;
-
-    /// <summary>Where the frame sits in the window after the last present (window pixels, top-left origin).</summary>
-    public Rectangle WindowRect { get; private set; }
-
     /// <summary>Draw calls and instances of the last frame, for benchmarks and the log.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -150,7 +143,6 @@ internal sealed partial class RaylibRenderer
         Raylib_cs.Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        WindowRect = dest;
         return dest;
     }
 

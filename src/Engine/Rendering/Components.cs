@@ -67,9 +67,7 @@ public abstract class Renderer : Component, IRenderListed
 
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>The mesh to draw: that of the object's mesh filter (looked up once and kept while it lives).</summary>
-    internal Mesh? ResolveMesh() => ResolveFilter()?.Mesh;
-
+    /// <summary>The object's mesh filter, looked up once and kept while it lives.</summary>
     internal MeshFilter? ResolveFilter()
     {
         if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
