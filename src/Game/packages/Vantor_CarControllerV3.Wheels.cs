@@ -277,9 +277,12 @@ public sealed partial class Vantor_CarControllerV3
     {
         var rear = RearRightWheelCollider ?? RearLeftWheelCollider;
         float skid = rear != null && rear.GetGroundHit(out var hit) ? hit.SidewaysSlip : 0f;
-        driftingNow = MathF.Abs(skid) > 0.25f;
-        driftAngle = speed > 10f ? 0.75f * skid : 0f;
+        (driftingNow, driftAngle) = DriftFrom(skid, speed);
     }
+
+    /// <summary>The drifting flag and signed drift angle for a rear tyre's sideways slip at a speed in km/h.</summary>
+    public static (bool Drifting, float Angle) DriftFrom(float sidewaysSlip, float kmh) =>
+        (MathF.Abs(sidewaysSlip) > 0.25f, kmh > 10f ? 0.75f * sidewaysSlip : 0f);
 
     private void Helpers(float dt)
     {
