@@ -226,7 +226,9 @@ public sealed partial class Vantor_CarControllerV3
             float engaged = MathF.Abs(DrivenWheelRpm()) * TotalRatio();
             float launch = MathF.Max(launchRPM * maxEngineRPM, minEngineRPM + 1f);
             float free = minEngineRPM + throttleInput * (launch - minEngineRPM);
-            float slip = 1f - Mathf.Clamp01((engaged - minEngineRPM) / (launch - minEngineRPM));
+            // The clutch slips only while the car pulls away in first gear or reverse; above that it is closed.
+            bool pullingAway = currentGear == 0 || direction == -1;
+            float slip = pullingAway ? 1f - Mathf.Clamp01((engaged - minEngineRPM) / (launch - minEngineRPM)) : 0f;
             target = MathF.Max(Mathf.LerpUnclamped(engaged, free, slip), minEngineRPM);
         }
         // our choice: the engine winds up a little slower than it follows the wheels down.

@@ -45,6 +45,14 @@ public sealed partial class Vantor_CarControllerV3
         return gear * finalRatio;
     }
 
+    /// <summary>Engine speed the gear in use would give at the car's road speed (wheels rolling without slip).</summary>
+    public float RoadRpm()
+    {
+        var wheel = wheels[FL] ?? wheels[RL];
+        float radius = wheel?.Radius ?? 0.33f;
+        return MathF.Abs(ForwardSpeed) / (2f * MathF.PI * radius) * 60f * TotalRatio();
+    }
+
     /// <summary>Share of <see cref="engineTorque"/> the gear in use passes on: 1 in first gear.</summary>
     public float GearTorqueFactor()
     {
@@ -141,9 +149,12 @@ public sealed partial class Vantor_CarControllerV3
         }
 
         if (direction != 1 || NGear || shiftLockTimer > 0f) return;
-        if (engineRPM > gearShiftUpRPM && currentGear < gearRatios.Length - 1 && throttleInput > 0.05f && speed > 5f)
+        // Shift by the road speed, not the wheels: spinning or locked wheels must not throw the box up or down.
+        float roadRpm = RoadRpm();
+        bool sliding = handbrakeInput > 0.1f || MathF.Abs(SlipAngle()) > 25f;
+        if (roadRpm > gearShiftUpRPM && engineRPM > gearShiftUpRPM && currentGear < gearRatios.Length - 1 && throttleInput > 0.05f && speed > 5f)
             BeginShift(currentGear + 1, 1, cut: false);
-        else if (engineRPM < gearShiftDownRPM && currentGear > 0)
+        else if (!sliding && roadRpm < gearShiftDownRPM && currentGear > 0)
             BeginShift(currentGear - 1, 1, cut: false);
     }
 }

@@ -6,23 +6,32 @@ public sealed partial class Vantor_CarControllerV3
     // ---- brakes ----
 
     /// <summary>Brake torque in N·m of each front wheel at full pedal; the rear gets <see cref="rearBrakeBias"/> of it.</summary>
-    public float brakeTorque = 2400f;
+    public float brakeTorque = 1200f;
 
-    public float rearBrakeBias = 0.6f;
+    public float rearBrakeBias = 0.5f;
 
-    public float handbrakeTorque = 5000f;
+    public float handbrakeTorque = 2500f;
 
     /// <summary>Our choice: drag of a closed throttle on each driven wheel, N·m.</summary>
     public float engineBrakeTorque = 90f;
 
     // ---- steering ----
 
-    /// <summary>Steering lock in degrees at a standstill, shrinking to <see cref="highspeedsteerAngle"/> at <see cref="highspeedsteerAngleAtspeed"/> km/h.</summary>
+    /// <summary>Steering lock in degrees at low speed.</summary>
     public float steerAngle = 38f;
 
-    public float highspeedsteerAngle = 9f;
+    /// <summary>The least lock the car keeps at any speed, degrees.</summary>
+    public float highspeedsteerAngle = 4.5f;
 
-    public float highspeedsteerAngleAtspeed = 130f;
+    /// <summary>
+    /// Our choice: the sideways acceleration (m/s²) the speed-sensitive lock aims for. Above walking
+    /// pace the lock narrows to what turns the car at this acceleration, plus the tyres' slip, so a
+    /// full stab of the keys at speed turns hard instead of washing out.
+    /// </summary>
+    public float steeringGripLimit = 9.5f;
+
+    /// <summary>Our choice: slip angle in degrees the tyres need on top of the geometric lock.</summary>
+    public float steeringSlipMargin = 4f;
 
     // ---- driving aids ----
 
@@ -30,16 +39,16 @@ public sealed partial class Vantor_CarControllerV3
     public bool ESP = true;
     public bool TCS = true;
 
-    /// <summary>Forward slip of a braked wheel beyond which ABS releases it.</summary>
-    public float ABSThreshold = 0.35f;
+    /// <summary>Forward slip of a braked wheel (m/s) beyond which ABS releases it; our choice: just past the tyre's peak grip.</summary>
+    public float ABSThreshold = 1.4f;
 
-    /// <summary>Forward slip of a driven wheel beyond which traction control cuts its torque.</summary>
-    public float TCSThreshold = 0.35f;
+    /// <summary>Forward slip of a driven wheel (m/s) beyond which traction control cuts its torque.</summary>
+    public float TCSThreshold = 1.2f;
 
     public float TCSStrength = 1f;
 
-    /// <summary>Sideways slip of an axle beyond which ESP brakes single wheels.</summary>
-    public float ESPThreshold = 0.45f;
+    /// <summary>Sideways slip of an axle (m/s) beyond which ESP brakes single wheels.</summary>
+    public float ESPThreshold = 1.5f;
 
     public float ESPStrength = 0.6f;
 
@@ -55,7 +64,7 @@ public sealed partial class Vantor_CarControllerV3
     public float tractionHelperStrength = 0.2f;
     public float counterSteeringFactor = 0.3f;
     public float angularDragOnGround = 0.15f;
-    public float handbrakeRearGrip = 0.45f;
+    public float handbrakeRearGrip = 0.6f;
     public float extraSteerAngle;
     public float frontGripMultiplier = 1f;
     public float rearGripMultiplier = 1f;
@@ -76,7 +85,10 @@ public sealed partial class Vantor_CarControllerV3
     private readonly Transform?[] wheelModels = new Transform?[4];
     private readonly float[] baseSideStiffness = new float[4];
     private readonly bool[] driven = new bool[4];
+    private readonly float[] tcsFactor = { 1f, 1f, 1f, 1f };
+    private readonly float[] absFactor = { 1f, 1f, 1f, 1f };
     private int drivenCount;
+    private float wheelBase = 2.5f;
     private BehaviorType appliedBehavior = (BehaviorType)(-1);
     private Vantor_HandlingPreset? ownTuning;
 
@@ -93,6 +105,8 @@ public sealed partial class Vantor_CarControllerV3
         wheelModels[FR] = FrontRightWheelTransform;
         wheelModels[RL] = RearLeftWheelTransform;
         wheelModels[RR] = RearRightWheelTransform;
+        if (wheels[FL] != null && wheels[RL] != null)
+            wheelBase = MathF.Abs(Transform.InverseTransformPoint(wheels[FL]!.Transform.Position).Z - Transform.InverseTransformPoint(wheels[RL]!.Transform.Position).Z);
         drivenCount = 0;
         for (int i = 0; i < 4; i++)
         {
@@ -164,23 +178,30 @@ public sealed partial class Vantor_CarControllerV3
             bool grounded = wheel.GetGroundHit(out var hit);
 
             float motor = driven[i] ? total / drivenCount : 0f;
+            float tcsTarget = 1f;
             if (TCS && motor != 0f && grounded)
             {
                 float slip = hit.ForwardSlip * MathF.Sign(motor);
                 if (slip > TCSThreshold)
                 {
-                    motor *= Mathf.Clamp01(1f - TCSStrength * (slip - TCSThreshold) / TCSThreshold);
+                    tcsTarget = Mathf.Clamp01(1f - TCSStrength * (slip - TCSThreshold) / TCSThreshold);
                     TCSAct = true;
                 }
             }
-            wheel.MotorTorque = motor;
+            // Cut fast and give back slowly, so the wheel holds near its best grip instead of chattering.
+            tcsFactor[i] = Mathf.Lerp(tcsFactor[i], tcsTarget, tcsTarget < tcsFactor[i] ? 0.5f : 0.08f);
+            wheel.MotorTorque = motor * tcsFactor[i];
 
             float brake = brakeTorque * (front ? 1f : rearBrakeBias) * brakeInput;
+            float absTarget = 1f;
             if (ABS && brakeInput > 0.1f && grounded && MathF.Abs(hit.ForwardSlip) > ABSThreshold)
             {
-                brake = 0f;
+                absTarget = 0f;
                 ABSAct = true;
             }
+            // Like traction control: let go at once, bite again over a few steps.
+            absFactor[i] = Mathf.Lerp(absFactor[i], absTarget, absTarget < absFactor[i] ? 0.7f : 0.2f);
+            brake *= absFactor[i];
             if (!front) brake += handbrakeTorque * handbrakeInput;
             if (engineBraking && driven[i] && brakeInput <= 0f) brake += engineBrakeTorque;
             wheel.BrakeTorque = brake;
@@ -211,16 +232,17 @@ public sealed partial class Vantor_CarControllerV3
         float yaw = Vector3.Dot(rigid.AngularVelocity, Transform.Up);
         bool turningRight = yaw > 0f;
         float amount = brakeTorque * ESPStrength;
-        if (overSteering)
-        {
-            var outerFront = wheels[turningRight ? FL : FR];
-            if (outerFront != null) outerFront.BrakeTorque += amount * Mathf.Clamp01(MathF.Abs(rear) - ESPThreshold + 0.2f);
-        }
-        else
-        {
-            var innerRear = wheels[turningRight ? RR : RL];
-            if (innerRear != null) innerRear.BrakeTorque += amount * Mathf.Clamp01(MathF.Abs(front) - ESPThreshold + 0.2f);
-        }
+        if (overSteering) EspBrake(turningRight ? FL : FR, amount * Mathf.Clamp01(MathF.Abs(rear) - ESPThreshold + 0.2f));
+        else EspBrake(turningRight ? RR : RL, amount * Mathf.Clamp01(MathF.Abs(front) - ESPThreshold + 0.2f));
+    }
+
+    /// <summary>An ESP brake on one wheel, held off while that wheel already skids, so it never locks it.</summary>
+    private void EspBrake(int index, float torque)
+    {
+        var wheel = wheels[index];
+        if (wheel == null) return;
+        if (wheel.GetGroundHit(out var hit) && hit.ForwardSlip < -ABSThreshold) return;
+        wheel.BrakeTorque += torque;
     }
 
     private float AxleSideSlip(int a, int b)
@@ -240,9 +262,16 @@ public sealed partial class Vantor_CarControllerV3
         return n == 0 ? 0f : sum / n;
     }
 
-    /// <summary>The steering lock at a speed (km/h): full at a standstill, narrowing to the high-speed lock.</summary>
-    public float SteerLockAt(float kmh) =>
-        Mathf.Lerp(steerAngle, highspeedsteerAngle, kmh / MathF.Max(highspeedsteerAngleAtspeed, 1f)) + extraSteerAngle;
+    /// <summary>The steering lock at a speed (km/h): full at low speed, then what the tyres can use, never below the high-speed lock.</summary>
+    public float SteerLockAt(float kmh)
+    {
+        float v = kmh / 3.6f;
+        float usable = v < 0.5f ? steerAngle : MathF.Atan(wheelBase * steeringGripLimit / (v * v)) * Mathf.Rad2Deg + steeringSlipMargin;
+        return Mathf.Clamp(usable, MathF.Min(highspeedsteerAngle, steerAngle), steerAngle) + extraSteerAngle;
+    }
+
+    /// <summary>Distance between the axles, measured from the wheel colliders when the car wakes (2.5 m without them).</summary>
+    public float WheelBase => wheelBase;
 
     /// <summary>Angle in degrees from the car's heading to its velocity over the ground, positive to the right.</summary>
     public float SlipAngle()
@@ -302,6 +331,16 @@ public sealed partial class Vantor_CarControllerV3
             if (wheels[i] is { IsGrounded: false }) allGrounded = false;
         }
         rigid.AngularDrag = allGrounded ? angularDragOnGround : 0.05f;
+
+        if (allGrounded && steerHelperStrength > 0f && speed > 5f && ForwardSpeed > 0f && handbrakeInput < 0.1f)
+        {
+            // Damp a yaw faster than the front wheels ask for, so a slide comes back instead of turning into a spin.
+            float yaw = Vector3.Dot(rigid.AngularVelocity, up);
+            float asked = ForwardSpeed * MathF.Tan(wheels[FL] is { } fl ? fl.SteerAngle * Mathf.Deg2Rad : 0f) / MathF.Max(wheelBase, 0.5f);
+            float excess = MathF.Abs(yaw) - MathF.Abs(asked) - 0.15f;
+            if (excess > 0f)
+                rigid.AngularVelocity -= up * (MathF.Sign(yaw) * excess * Mathf.Clamp01(steerHelperStrength * dt * 12f));
+        }
 
         if (allGrounded && steerHelperStrength > 0f && speed > 5f && ForwardSpeed > 0f)
         {

@@ -76,6 +76,12 @@ public static partial class CarModels
                 SuspensionDistance = CarSpec.SuspensionDistance,
                 SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, CarSpec.SpringTarget),
             };
+            var forward = wheels[i].ForwardFriction;
+            forward.Stiffness = spec.Grip;
+            wheels[i].ForwardFriction = forward;
+            var sideways = wheels[i].SidewaysFriction;
+            sideways.Stiffness = spec.Grip;
+            wheels[i].SidewaysFriction = sideways;
             root.Children.Add(new GameObject("Wheel" + WheelNames[i]) { Tag = "SPORT_SUSPENSION", LocalPosition = new Vector3(x, spec.MountHeight, z), Components = { wheels[i] } });
             var rim = new GameObject("Rim" + WheelNames[i])
             {

@@ -48,7 +48,7 @@ public static partial class CarModels
             WheelBase = 2.80f, Track = 1.58f, WheelRadius = 0.34f, WheelWidth = 0.26f, EyeHeight = 1.10f, WindscreenZ = 0.58f,
             Paint = new Color(0.95f, 0.60f, 0.08f), RimSpokes = 5,
             Mass = 1550f, EngineTorque = 2700f, MaxSpeed = 215f, Gears = new[] { 3.1f, 1.9f, 1.35f, 1.02f, 0.8f }, Drive = WheelType.RWD, Nitro = true,
-            FuelConsumptionRate = 0.32f,
+            Grip = 1.05f, FuelConsumptionRate = 0.32f,
         },
         new()
         {
@@ -68,7 +68,7 @@ public static partial class CarModels
             WheelBase = 2.60f, Track = 1.62f, WheelRadius = 0.34f, WheelWidth = 0.27f, EyeHeight = 1.02f, WindscreenZ = 0.45f,
             Paint = new Color(0.95f, 0.85f, 0.10f), RimSpokes = 10,
             Mass = 1350f, EngineTorque = 2600f, MaxSpeed = 250f, MaxEngineRpm = 7800f, Gears = new[] { 3.2f, 2.05f, 1.5f, 1.18f, 0.96f, 0.8f }, Drive = WheelType.RWD, Turbo = true, Nitro = true,
-            SuspensionSpring = 42000f, MassHeight = 0.3f, FuelConsumptionRate = 0.35f,
+            SuspensionSpring = 42000f, MassHeight = 0.3f, Grip = 1.2f, FuelConsumptionRate = 0.35f,
         },
         new()
         {
@@ -88,7 +88,7 @@ public static partial class CarModels
             WheelBase = 2.50f, Track = 1.56f, WheelRadius = 0.32f, WheelWidth = 0.24f, EyeHeight = 1.14f, WindscreenZ = 0.68f,
             Paint = new Color(0.10f, 0.55f, 0.75f), RimSpokes = 5,
             Mass = 1200f, EngineTorque = 2300f, MaxSpeed = 205f, Gears = new[] { 3.3f, 2.1f, 1.55f, 1.2f, 0.95f }, Drive = WheelType.AWD, Turbo = true, Nitro = true,
-            FuelConsumptionRate = 0.3f,
+            Grip = 1.1f, FuelConsumptionRate = 0.3f,
         },
     };
 }

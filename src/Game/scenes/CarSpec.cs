@@ -56,11 +56,15 @@ public sealed record CarSpec
     public bool Turbo { get; init; }
     public bool Nitro { get; init; }
     public float SteerAngle { get; init; } = 38f;
-    public float BrakeTorque { get; init; } = 2400f;
+    /// <summary>Brake torque of each front wheel; 0 works it out from the weight and the wheel size.</summary>
+    public float BrakeTorque { get; init; }
     public float MaxEngineRpm { get; init; } = 7000f;
     public float FuelConsumptionRate { get; init; } = 0.2f;
     public float SuspensionSpring { get; init; } = 35000f;
     public float SuspensionDamper { get; init; } = 4000f;
+
+    /// <summary>Tyre grip: the stiffness of both friction curves (1 grips like an everyday tyre on dry asphalt).</summary>
+    public float Grip { get; init; } = 1f;
 
     /// <summary>Centre of mass height above the ground.</summary>
     public float MassHeight { get; init; } = 0.35f;
@@ -99,7 +103,9 @@ public sealed record CarSpec
         car.useTurbo = Turbo;
         car.useNOS = Nitro;
         car.steerAngle = SteerAngle;
-        car.brakeTorque = BrakeTorque;
+        // our choice: a little more than a front wheel can pass on in a full stop, so ABS has work to do.
+        car.brakeTorque = BrakeTorque > 0f ? BrakeTorque : Mass * WheelRadius * 4.2f;
+        car.handbrakeTorque = car.brakeTorque * 1.2f;
         car.maxEngineRPM = MaxEngineRpm;
         car.gearShiftUpRPM = MaxEngineRpm * 0.88f;
         car.gearShiftDownRPM = MaxEngineRpm * 0.4f;

@@ -13,7 +13,7 @@ public sealed class TestDriveScene : ISceneSource
     public string Name => "TestDrive";
 
     /// <summary>Where the car starts, facing +Z down the long straight.</summary>
-    public static readonly Vector3 StartPosition = new(0f, 0.05f, -60f);
+    public static readonly Vector3 StartPosition = new(0f, 0.05f, -170f);
 
     public void Build(Scene scene)
     {
@@ -56,24 +56,25 @@ public sealed class TestDriveScene : ISceneSource
 
         var ground = new GameObject("TestGround");
         ground.Children.Add(Block("Grass", new Vector3(0f, -0.52f, 0f), new Vector3(600f, 1f, 600f), grass));
-        ground.Children.Add(Block("Pad", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 240f), asphalt));
-        for (int i = 0; i < 20; i++)
-            ground.Children.Add(Visual("Stripe" + i, new Vector3(0f, 0.005f, -110f + i * 11f), new Vector3(0.25f, 0.01f, 5f), stripe));
+        ground.Children.Add(Block("Pad", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 400f), asphalt));
+        for (int i = 0; i < 34; i++)
+            ground.Children.Add(Visual("Stripe" + i, new Vector3(0f, 0.005f, -185f + i * 11f), new Vector3(0.25f, 0.01f, 5f), stripe));
 
         // Walls round the pad, with gaps at the corners.
-        ground.Children.Add(Block("WallNorth", new Vector3(0f, 1f, 121f), new Vector3(140f, 2f, 1f), concrete));
-        ground.Children.Add(Block("WallSouth", new Vector3(0f, 1f, -121f), new Vector3(140f, 2f, 1f), concrete));
-        ground.Children.Add(Block("WallEast", new Vector3(81f, 1f, 0f), new Vector3(1f, 2f, 220f), concrete));
-        ground.Children.Add(Block("WallWest", new Vector3(-81f, 1f, 0f), new Vector3(1f, 2f, 220f), concrete));
-        ground.Children.Add(Block("CrashWall", new Vector3(45f, 1.25f, 40f), new Vector3(20f, 2.5f, 1f), concrete));
+        ground.Children.Add(Block("WallNorth", new Vector3(0f, 1f, 201f), new Vector3(140f, 2f, 1f), concrete));
+        ground.Children.Add(Block("WallSouth", new Vector3(0f, 1f, -201f), new Vector3(140f, 2f, 1f), concrete));
+        ground.Children.Add(Block("WallEast", new Vector3(81f, 1f, 0f), new Vector3(1f, 2f, 380f), concrete));
+        ground.Children.Add(Block("WallWest", new Vector3(-81f, 1f, 0f), new Vector3(1f, 2f, 380f), concrete));
+        ground.Children.Add(Block("CrashWall", new Vector3(50f, 1.25f, 60f), new Vector3(20f, 2.5f, 1f), concrete));
 
         // Ramps: tilted slabs sunk into the pad so their low edge meets the ground.
-        ground.Children.Add(Ramp("RampSmall", new Vector3(-30f, 0f, 0f), 8f, 8f, 6f, concrete));
-        ground.Children.Add(Ramp("RampBig", new Vector3(-30f, 0f, 45f), 12f, 14f, 7f, concrete));
-        ground.Children.Add(Ramp("Kicker", new Vector3(30f, 0f, -20f), 18f, 5f, 5f, concrete));
+        ground.Children.Add(Ramp("RampSmall", new Vector3(-35f, 0f, -60f), 8f, 8f, 6f, concrete));
+        ground.Children.Add(Ramp("RampBig", new Vector3(-35f, 0f, 20f), 12f, 14f, 7f, concrete));
+        ground.Children.Add(Ramp("Kicker", new Vector3(35f, 0f, -40f), 18f, 5f, 5f, concrete));
 
+        // A slalom beside the straight.
         for (int i = 0; i < 8; i++)
-            ground.Children.Add(Block("Cone" + i, new Vector3(i % 2 == 0 ? 2.5f : -2.5f, 0.35f, 10f + i * 12f), new Vector3(0.5f, 0.7f, 0.5f), cone));
+            ground.Children.Add(Block("Cone" + i, new Vector3(20f + (i % 2 == 0 ? 2.5f : -2.5f), 0.35f, -120f + i * 14f), new Vector3(0.5f, 0.7f, 0.5f), cone));
         return ground;
     }
 

@@ -3,7 +3,7 @@ using Game.Scenes;
 
 namespace Game.Tests.Drive;
 
-/// <summary>A headless host with one level car (and optionally a follow camera) in a bare scene.</summary>
+/// <summary>A headless host with one level car standing on a flat ground, and whatever else a test adds.</summary>
 public sealed class DriveRig : IDisposable
 {
     public DriveRig(int carIndex = 0, Action<Scene>? extra = null, Action<GameObject>? beforeWake = null)
@@ -11,6 +11,7 @@ public sealed class DriveRig : IDisposable
         Host = GameHosts.Create();
         Host.Scenes.OpenCustom("rig", scene =>
         {
+            scene.Add(new GameObject("Ground") { LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new Engine.Physics.BoxCollider { Size = new Vector3(400f, 1f, 400f) } } });
             var car = CarModels.LevelTemplate(carIndex).Build();
             beforeWake?.Invoke(car);
             CarObject = scene.Add(car);
