@@ -91,6 +91,7 @@ public sealed partial class Vantor_Camera : Component
     public int collisionMask = Layers.All & ~(1 << Layers.IgnoreRaycast);
 
     private Rigidbody? playerRigid;
+    private PhysicsWorld? world;
     private Vantor_HoodCamera? hoodCamera;
     private Vantor_WheelCamera? wheelCamera;
     private float yaw;
@@ -220,7 +221,9 @@ public sealed partial class Vantor_Camera : Component
     private void Orbit(float dt)
     {
         if (!useOrbitInTPSCameraMode) return;
-        bool dragging = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        // A press that began on the HUD belongs to its buttons, not to the view.
+        bool captured = UiSystem.Active?.PointerCaptured ?? false;
+        bool dragging = (Input.GetMouseButton(0) && !captured) || Input.GetMouseButton(1);
         float stickX = Input.GetPadAxis(GamepadAxis.RightX);
         float stickY = Input.GetPadAxis(GamepadAxis.RightY);
         if (dragging || stickX != 0f || stickY != 0f)
@@ -316,19 +319,11 @@ public sealed partial class Vantor_Camera : Component
     /// <summary>A ray cast that passes through the followed car's own colliders.</summary>
     private bool CastPastCar(Vector3 origin, Vector3 dir, float maxDistance, out float distance)
     {
-        float travelled = 0f;
-        for (int i = 0; i < 6 && travelled < maxDistance; i++)
+        world ??= GameObject.Scene?.GetSystem<PhysicsWorld>();
+        if (world != null && maxDistance > 0f && world.Raycast(origin, dir, out var hit, maxDistance, collisionMask, hitTriggers: false, skipBody: playerRigid))
         {
-            if (!Physics.Raycast(origin, dir, out var hit, maxDistance - travelled, collisionMask))
-                break;
-            if (playerRigid == null || hit.Rigidbody != playerRigid)
-            {
-                distance = travelled + hit.Distance;
-                return true;
-            }
-            float step = hit.Distance + 0.02f;
-            origin += dir * step;
-            travelled += step;
+            distance = hit.Distance;
+            return true;
         }
         distance = maxDistance;
         return false;

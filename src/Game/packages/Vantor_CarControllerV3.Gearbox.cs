@@ -151,7 +151,8 @@ public sealed partial class Vantor_CarControllerV3
         if (direction != 1 || NGear || shiftLockTimer > 0f) return;
         // Shift by the road speed, not the wheels: spinning or locked wheels must not throw the box up or down.
         float roadRpm = RoadRpm();
-        bool sliding = handbrakeInput > 0.1f || MathF.Abs(SlipAngle()) > 25f;
+        float slide = MathF.Abs(SlipAngle());
+        bool sliding = handbrakeInput > 0.1f || (slide > 25f && slide < 120f);
         if (roadRpm > gearShiftUpRPM && engineRPM > gearShiftUpRPM && currentGear < gearRatios.Length - 1 && throttleInput > 0.05f && speed > 5f)
             BeginShift(currentGear + 1, 1, cut: false);
         else if (!sliding && roadRpm < gearShiftDownRPM && currentGear > 0)

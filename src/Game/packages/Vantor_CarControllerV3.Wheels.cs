@@ -120,6 +120,7 @@ public sealed partial class Vantor_CarControllerV3
             Overrides = false, SteerHelper = steerHelperStrength, TractionHelper = tractionHelperStrength,
             CounterSteering = counterSteeringFactor, AngularDrag = angularDragOnGround, HandbrakeRearGrip = handbrakeRearGrip,
             ExtraSteerAngle = extraSteerAngle, FrontGrip = frontGripMultiplier, RearGrip = rearGripMultiplier, ABS = ABS, ESP = ESP, TCS = TCS,
+            TCSThreshold = TCSThreshold,
         };
     }
 
@@ -146,6 +147,7 @@ public sealed partial class Vantor_CarControllerV3
         ABS = preset.ABS;
         ESP = preset.ESP;
         TCS = preset.TCS;
+        TCSThreshold = preset.TCSThreshold;
     }
 
     /// <summary>Average rpm of the driven wheels, signed (positive rolling forward).</summary>

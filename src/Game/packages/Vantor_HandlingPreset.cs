@@ -34,6 +34,9 @@ public sealed record Vantor_HandlingPreset
     /// <summary>Extra steering lock in degrees on top of the car's own.</summary>
     public float ExtraSteerAngle { get; init; }
 
+    /// <summary>Wheelspin (m/s of forward slip) traction control allows before it cuts in.</summary>
+    public float TCSThreshold { get; init; } = 1.2f;
+
     public bool ABS { get; init; }
 
     public bool ESP { get; init; }
@@ -51,8 +54,8 @@ public sealed record Vantor_HandlingPreset
 
     public static readonly Vantor_HandlingPreset Drift = new()
     {
-        FrontGrip = 1.05f, RearGrip = 0.62f, SteerHelper = 0.08f, TractionHelper = 0f, CounterSteering = 0.85f,
-        AngularDrag = 0.05f, HandbrakeRearGrip = 0.3f, ExtraSteerAngle = 12f, ABS = false, ESP = false, TCS = false,
+        FrontGrip = 1.05f, RearGrip = 0.82f, SteerHelper = 0.2f, TractionHelper = 0f, CounterSteering = 0.85f,
+        AngularDrag = 0.1f, HandbrakeRearGrip = 0.35f, ExtraSteerAngle = 12f, ABS = false, ESP = false, TCS = true, TCSThreshold = 3.5f,
     };
 
     public static Vantor_HandlingPreset For(BehaviorType type) => type switch
