@@ -98,4 +98,25 @@ public sealed class TestDriveTests : IDisposable
         host.RunFor(3f);
         Assert.True(car.speed > start + 10f, $"no pull after the restart: {start} → {car.speed} km/h");
     }
+
+    [Fact]
+    public void InTheDriftPreset_AHandbrakeTurn_DriftsAtAnAngleTheDriftCounterCounts()
+    {
+        Vantor_Settings.Instance.behaviorType = BehaviorType.Drift;
+        Hold(KeyCode.UpArrow);
+        host.RunFor(5f);
+        Hold(KeyCode.RightArrow);
+        host.RunFor(0.4f);
+        Hold(KeyCode.Space);
+        host.RunFor(0.3f);
+        Let(KeyCode.Space);
+
+        int counted = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            if (car.driftingNow && MathF.Abs(car.driftAngle) > 0.4f) counted++;
+        }
+        Assert.True(counted > 20, $"only {counted} frames of drift");
+    }
 }
