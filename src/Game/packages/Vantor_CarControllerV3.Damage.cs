@@ -99,8 +99,9 @@ public sealed partial class Vantor_CarControllerV3
         if (!useDamage || !damagePrepared || impact < minimumCollisionImpulse) return;
         var contacts = collision.Contacts;
         if (contacts.Length == 0) return;
-        var worldDirection = collision.RelativeVelocity.NormalizedOrZero();
-        if (worldDirection == Vector3.Zero) worldDirection = -contacts[0].Normal;
+        // The contact normal points from the other collider into this car: the way the body is pushed in.
+        var worldDirection = contacts[0].Normal.NormalizedOrZero();
+        if (worldDirection == Vector3.Zero) worldDirection = -collision.RelativeVelocity.NormalizedOrZero();
         float depth = (impact - minimumCollisionImpulse) * damageMultiplier;
         // One dent per hit, at the first contact: several contacts of one hit would push the same spot again.
         Dent(contacts[0].Point, worldDirection, depth);

@@ -59,6 +59,35 @@ public sealed class DamageModelTests
         Assert.Equal(built, mesh.Vertices);
     }
 
+    [Fact]
+    public void DrivingIntoAWall_DentsTheFront_MoreTheHarderTheHit()
+    {
+        float Crash(float wallAhead)
+        {
+            using var rig = new DriveRig(beforeWake: car => Prefs.SetInt(SaveKeys.Damage, 1), extra: scene =>
+                scene.Add(new GameObject("Wall") { LocalPosition = new Vector3(0f, 1.5f, wallAhead), Components = { new Engine.Physics.BoxCollider { Size = new Vector3(30f, 3f, 1f) } } }));
+            var car = rig.Car;
+            // A wide dent, so it reaches the vertices of any body mesh from the middle of the bumper.
+            car.damageRadius = 1.2f;
+            car.externalController = true;
+            car._gasInput = 1f;
+            rig.Host.RunUntil(() => car.damage > 0f, 15f, "the hit");
+            car._gasInput = 0f;
+            rig.Host.RunFor(0.5f);
+            var mesh = BodyFilter(rig).Mesh!;
+            var built = CarModels.BuildShowroom(0).Transform.Find("Body")!.GameObject.GetComponent<MeshFilter>()!.Mesh!;
+            // The nose is pushed in; the tail stays as built.
+            float nose = built.Vertices.Max(v => v.Z);
+            Assert.Contains(Enumerable.Range(0, built.Vertices.Length), i => built.Vertices[i].Z > nose - 0.3f && mesh.Vertices[i].Z < built.Vertices[i].Z - 0.01f);
+            Assert.Equal(built.Vertices.Min(v => v.Z), mesh.Vertices.Min(v => v.Z), 4);
+            return car.damage;
+        }
+
+        float gentle = Crash(6f);
+        float hard = Crash(35f);
+        Assert.True(hard > gentle * 1.5f, $"hard hit {hard} against gentle {gentle}");
+    }
+
     private static (float Max, int Count) Moved(Vector3[] before, Vector3[] after)
     {
         float max = 0f;
