@@ -125,7 +125,7 @@ public static class DrivingHud
 
     private static GameObject BuildSmallGauges(Vantor_DashboardInputs inputs)
     {
-        var row = new GameObject("Gauges") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-250f, 330f), new Vector2(400f, 80f)) } };
+        var row = new GameObject("Gauges") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-250f, 372f), new Vector2(400f, 80f)) } };
         (GameObject Gauge, GameObject Needle) Small(string name, string label, float x)
         {
             var needle = new GameObject(name + "Needle")
@@ -201,7 +201,7 @@ public static class DrivingHud
 
     private static GameObject BuildGearButtons(Dictionary<ButtonType, GameObject> buttons)
     {
-        var panel = new GameObject("GearButtons") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-40f, 420f), new Vector2(64f, 110f)) } };
+        var panel = new GameObject("GearButtons") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-40f, 500f), new Vector2(64f, 110f)) } };
         var up = DashboardButton("GearUp", UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(60f, 50f)), "+", ButtonType.GearUp, KeyCode.Period, GamepadButton.RightBumper);
         var down = DashboardButton("GearDown", UiKit.Rect(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(60f, 50f)), "-", ButtonType.GearDown, KeyCode.Comma, GamepadButton.LeftBumper);
         panel.Children.Add(up);
