@@ -4,11 +4,11 @@ using Game.Packages;
 
 namespace Game.Tests.Drive;
 
-public sealed class KeyboardControlsTests : IDisposable
+public sealed class DrivingControlsTests : IDisposable
 {
     private readonly DriveRig rig;
 
-    public KeyboardControlsTests()
+    public DrivingControlsTests()
     {
         rig = new DriveRig(extra: scene => scene.Add(DrivingHud.Build().Canvas));
         rig.Host.RunFor(0.5f);
@@ -81,5 +81,41 @@ public sealed class KeyboardControlsTests : IDisposable
         rig.Host.Step();
         Assert.Equal(1f, rig.Car._handbrakeInput);
         Assert.Equal(1f, rig.Car._boostInput);
+    }
+
+    [Fact]
+    public void Gamepad_TriggersStickAndButtonsDriveTheCar()
+    {
+        var raw = rig.Host.Input.Raw;
+        raw.PadConnected = true;
+        raw.PadAxes[(int)GamepadAxis.RightTrigger] = 1f;
+        raw.PadAxes[(int)GamepadAxis.LeftX] = -1f;
+        raw.PadButtons[(int)GamepadButton.South] = true;
+        rig.Host.Step();
+        Assert.Equal(1f, rig.Car._gasInput);
+        Assert.Equal(-1f, rig.Car._steerInput);
+        Assert.Equal(1f, rig.Car._handbrakeInput);
+    }
+
+    [Fact]
+    public void AReplay_TakesTheCarBackOverTheRecordedDrive_AndHandsItBack()
+    {
+        var recorder = rig.Car.GetComponent<Vantor_Recorder>()!;
+        var start = rig.Car.Transform.Position;
+        recorder.Record();
+        rig.Host.Input.ScriptKeyDown(KeyCode.UpArrow);
+        rig.Host.RunFor(2f);
+        rig.Host.Input.ScriptKeyUp(KeyCode.UpArrow);
+        recorder.Record();
+        var end = rig.Car.Transform.Position;
+        Assert.True(Vector3.Distance(start, end) > 3f);
+
+        recorder.Play();
+        rig.Host.RunFor(0.1f);
+        Assert.False(rig.Car.canControl);
+        Assert.True(Vector3.Distance(start, rig.Car.Transform.Position) < 1f, "the replay does not start where the recording did");
+        rig.Host.RunUntil(() => recorder.mode == Vantor_Recorder.RecorderMode.Neutral, 5f, "the end of the replay");
+        Assert.True(rig.Car.canControl);
+        Assert.True(Vector3.Distance(end, rig.Car.Transform.Position) < 1.5f);
     }
 }
