@@ -184,9 +184,8 @@ public sealed partial class Vantor_CarControllerV3
         if (fuelTank <= 0f && (engineRunning || engineStarting || fuelInput > 0f)) KillEngine();
     }
 
-    private void EffectiveInputs(float dt)
+    private void EffectiveInputs()
     {
-        _ = dt;
         float gas = Mathf.Clamp01(_gasInput);
         float brake = Mathf.Clamp01(_brakeInput);
         if (automaticGear && direction == -1)

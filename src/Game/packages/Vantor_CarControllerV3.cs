@@ -172,7 +172,7 @@ public sealed partial class Vantor_CarControllerV3 : Component
 
         ApplyBehavior(force: false);
         FuelCheck();
-        EffectiveInputs(dt);
+        EffectiveInputs();
         EngineStep(dt);
         GearboxStep(dt);
         TurboStep(dt);
