@@ -48,15 +48,16 @@ public sealed class TestDriveScene : ISceneSource
 
     private static GameObject BuildGround()
     {
-        var asphalt = new Material("asphalt") { Color = new Color(0.28f, 0.29f, 0.31f) };
-        var grass = new Material("grass") { Color = new Color(0.32f, 0.5f, 0.24f) };
-        var concrete = new Material("concrete") { Color = new Color(0.72f, 0.7f, 0.66f) };
+        var asphalt = new Material("asphalt") { MainTexture = TextureLibrary.Asphalt() };
+        var grass = new Material("grass") { MainTexture = TextureLibrary.Grass() };
+        var concrete = new Material("concrete") { Color = new Color(0.72f, 0.7f, 0.66f), MainTexture = TextureLibrary.Noise(new Color(0.85f, 0.84f, 0.8f), new Color(0.7f, 0.69f, 0.66f)) };
         var stripe = new Material("stripe", ShaderKind.Unlit) { Color = new Color(0.95f, 0.95f, 0.9f) };
         var cone = new Material("cone") { Color = new Color(1f, 0.45f, 0.05f) };
 
         var ground = new GameObject("TestGround");
-        ground.Children.Add(Block("Grass", new Vector3(0f, -0.52f, 0f), new Vector3(600f, 1f, 600f), grass));
-        ground.Children.Add(Block("Pad", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 400f), asphalt));
+        ground.Children.Add(Surface("Grass", new Vector3(0f, -0.02f, 0f), 600f, 600f, 60f, grass));
+        ground.Children.Add(Surface("Pad", Vector3.Zero, 160f, 400f, 20f, asphalt));
+        ground.Children.Add(new GameObject("GroundCollider") { LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new BoxCollider { Size = new Vector3(600f, 1f, 600f) } } });
         for (int i = 0; i < 34; i++)
             ground.Children.Add(Visual("Stripe" + i, new Vector3(0f, 0.005f, -185f + i * 11f), new Vector3(0.25f, 0.01f, 5f), stripe));
 
@@ -73,10 +74,28 @@ public sealed class TestDriveScene : ISceneSource
         ground.Children.Add(Ramp("Kicker", new Vector3(35f, 0f, -40f), 18f, 5f, 5f, concrete));
 
         // A slalom beside the straight.
+        var coneMesh = MeshLibrary.Cone(0.28f, 0.04f, 0.7f, 16);
         for (int i = 0; i < 8; i++)
-            ground.Children.Add(Block("Cone" + i, new Vector3(20f + (i % 2 == 0 ? 2.5f : -2.5f), 0.35f, -120f + i * 14f), new Vector3(0.5f, 0.7f, 0.5f), cone));
+        {
+            ground.Children.Add(new GameObject("Cone" + i)
+            {
+                LocalPosition = new Vector3(20f + (i % 2 == 0 ? 2.5f : -2.5f), 0.35f, -120f + i * 14f),
+                Components = { new MeshFilter { Mesh = coneMesh }, new MeshRenderer { SharedMaterial = cone }, new BoxCollider { Size = new Vector3(0.45f, 0.7f, 0.45f) } },
+            });
+        }
         return ground;
     }
+
+    /// <summary>A flat, textured ground surface (drawn only; one box collider carries the ground).</summary>
+    private static GameObject Surface(string name, Vector3 at, float width, float depth, float tiles, Material material) => new(name)
+    {
+        LocalPosition = at,
+        Components =
+        {
+            new MeshFilter { Mesh = MeshLibrary.Plane(width, depth, 1, 1, new Vector2(tiles, tiles * depth / width)) },
+            new MeshRenderer { SharedMaterial = material, CastShadows = false },
+        },
+    };
 
     private static GameObject Block(string name, Vector3 at, Vector3 size, Material material) => new(name)
     {
