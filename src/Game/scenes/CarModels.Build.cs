@@ -54,8 +54,8 @@ public static partial class CarModels
                 Part("RearLightR", "SPORT_BACK_LIGHT", RearLightPoint(spec, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
                 Logo("SideLogoL", "SPORT_SIDE_LOGO", new Vector3(-halfWidth * 0.97f - 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, 90f, 0f), meshes.SideLogo, logo),
                 Logo("SideLogoR", "SPORT_SIDE_LOGO", new Vector3(halfWidth * 0.97f + 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, -90f, 0f), meshes.SideLogo, logo),
-                Logo("CapotLogoL", "SPORT_LEFT_CAPOT_LOGO", new Vector3(-m.Width * 0.22f, SurfaceY(meshes.Body, -m.Width * 0.22f, hoodZ, hoodY) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
-                Logo("CapotLogoR", "SPORT_RIGHT_CAPOT_LOGO", new Vector3(m.Width * 0.22f, SurfaceY(meshes.Body, m.Width * 0.22f, hoodZ, hoodY) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
+                Logo("CapotLogoL", "SPORT_LEFT_CAPOT_LOGO", new Vector3(-m.Width * 0.22f, SurfaceY(meshes.Body, -m.Width * 0.22f, hoodZ, m.BeltHeight) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
+                Logo("CapotLogoR", "SPORT_RIGHT_CAPOT_LOGO", new Vector3(m.Width * 0.22f, SurfaceY(meshes.Body, m.Width * 0.22f, hoodZ, m.BeltHeight) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
                 Logo("GlassLogoL", "SPORT_LEFT_GLASS_LOGO", GlassLogoPoint(spec, -1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
                 Logo("GlassLogoR", "SPORT_RIGHT_GLASS_LOGO", GlassLogoPoint(spec, 1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
                 BodyCollider(spec),
@@ -131,16 +131,17 @@ public static partial class CarModels
     {
         var m = spec.Metrics;
         float x = side * m.Width * 0.3f;
-        float z = m.Length * 0.5f - 0.04f;
-        return new Vector3(x, SurfaceY(body, x, z, m.BeltHeight) - 0.1f, z);
+        float z = m.Length * 0.5f;
+        // Half the lens stands proud of the nose, so the rounded body never hides it.
+        return new Vector3(x, SurfaceY(body, x, z - 0.04f, m.BeltHeight) - 0.1f, z - 0.01f);
     }
 
     private static Vector3 RearLightPoint(CarSpec spec, Mesh body, float side)
     {
         var m = spec.Metrics;
         float x = side * m.Width * 0.3f;
-        float z = -m.Length * 0.5f + 0.04f;
-        return new Vector3(x, SurfaceY(body, x, z, m.BeltHeight) - 0.12f, z);
+        float z = -m.Length * 0.5f;
+        return new Vector3(x, SurfaceY(body, x, z + 0.04f, m.BeltHeight) - 0.12f, z + 0.01f);
     }
 
     private static Vector3 GlassLogoPoint(CarSpec spec, float side)

@@ -48,14 +48,15 @@ public static partial class CarModels
         };
     }
 
-    /// <summary>Height of the body's top surface near a point of its plan, from the body mesh.</summary>
-    private static float SurfaceY(Mesh body, float x, float z, float fallback)
+    /// <summary>Height of the lower body's top near a point of its plan (the glass house above the belt line left out), from the body mesh.</summary>
+    private static float SurfaceY(Mesh body, float x, float z, float belt)
     {
         float best = float.MinValue;
         foreach (var v in body.Vertices)
         {
+            if (v.Y > belt + 0.03f) continue;
             if (MathF.Abs(v.Z - z) < 0.15f && MathF.Abs(v.X - x) < 0.3f && v.Y > best) best = v.Y;
         }
-        return best == float.MinValue ? fallback : best;
+        return best == float.MinValue ? belt : best;
     }
 }
