@@ -23,10 +23,10 @@ public static partial class CarModels
         paint.SetFloat("_Glossiness", 0.7f);
         var trim = new Material("trim") { Color = new Color(0.09f, 0.09f, 0.1f) };
         var chrome = new Material("chrome") { Color = new Color(0.75f, 0.77f, 0.8f) };
-        var rubber = new Material("rubber") { Color = new Color(0.1f, 0.1f, 0.11f), MainTexture = TextureLibrary.Tread() };
+        var rubber = new Material("rubber") { Color = new Color(0.1f, 0.1f, 0.11f), MainTexture = meshes.Tread };
         var rimPaint = new Material("rim") { Color = spec.RimColor };
-        var headLens = new Material("head lens", ShaderKind.Unlit) { MainTexture = TextureLibrary.FrontLens(FrontLenses[index]) };
-        var rearLens = new Material("rear lens", ShaderKind.Unlit) { MainTexture = TextureLibrary.RearLens(RearLenses[index]) };
+        var headLens = new Material("head lens", ShaderKind.Unlit) { MainTexture = meshes.FrontLens };
+        var rearLens = new Material("rear lens", ShaderKind.Unlit) { MainTexture = meshes.RearLens };
         var logo = new Material("logo", ShaderKind.Transparent) { Color = Color.Clear };
 
         float halfLength = m.Length * 0.5f;

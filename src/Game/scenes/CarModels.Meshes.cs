@@ -2,10 +2,12 @@ namespace Game.Scenes;
 
 public static partial class CarModels
 {
-    /// <summary>The meshes of one car model, made once and shared by every copy (the damage model dents copies of its own).</summary>
+    /// <summary>The meshes and textures of one car model, made once and shared by every copy (the damage model dents copies of its own).</summary>
     private sealed class CarMeshes
     {
         public required Mesh Body, Trim, Roof, Spoiler, Hood, Exhaust, Lens, SideLogo, SmallLogo, Rim, Tyre, Seat, Torso, Head, SteeringWheel;
+
+        public required Texture2D FrontLens, RearLens, Tread;
     }
 
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
@@ -13,10 +15,10 @@ public static partial class CarModels
 
     private static CarMeshes MeshesFor(int index)
     {
-        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Specs[index]);
+        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Specs[index], index);
     }
 
-    private static CarMeshes MakeMeshes(CarSpec spec)
+    private static CarMeshes MakeMeshes(CarSpec spec, int index)
     {
         var m = spec.Metrics;
         // Wheels are made for a radius of 1 and scaled by each rim object.
@@ -45,6 +47,9 @@ public static partial class CarModels
             Torso = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.52f, 0.24f), 0.08f, name: "driver"),
             Head = MeshLibrary.Sphere(0.11f, 16, 10, "head"),
             SteeringWheel = MeshLibrary.Transformed(MeshLibrary.Torus(0.17f, 0.02f, 24, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f - 0.4f), "steering wheel"),
+            FrontLens = TextureLibrary.FrontLens(FrontLenses[index]),
+            RearLens = TextureLibrary.RearLens(RearLenses[index]),
+            Tread = TextureLibrary.Tread(),
         };
     }
 
