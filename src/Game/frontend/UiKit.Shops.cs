@@ -28,14 +28,15 @@ public static partial class UiKit
         Children = { Label("Title", Rect(new Vector2(0f, 1f), new Vector2(150f, -18f), new Vector2(280f, 28f)), title, 22, TextAnchor.MiddleLeft) },
     };
 
-    /// <summary>Item slot i of a picture shop: the icon (which previews the item when clicked) and its label button below.</summary>
-    public static (GameObject Icon, GameObject Label) ShopPictureSlot(int index, Sprite? sprite)
+    /// <summary>Item slot i of a picture shop: the icon (which previews the item when clicked), an optional caption on it, and its label button below.</summary>
+    public static (GameObject Icon, GameObject Label) ShopPictureSlot(int index, Sprite? sprite, string? caption = null)
     {
         var image = new Image { Sprite = sprite, Color = Color.White, PreserveAspect = true };
         var icon = new GameObject($"Item{index}")
         {
             Components = { SlotRect(index, -84f, new Vector2(84f, 84f)), image, new Button { TargetGraphic = image } },
         };
+        if (caption != null) icon.Children.Add(Label("Caption", Rect(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(84f, 18f)), caption, 14));
         return (icon, SlotLabel(index));
     }
 

@@ -10,6 +10,6 @@ public abstract class LightPartShop : PicturePartShop
 
     protected override void ApplyItem(GameObject target, int index)
     {
-        if (index < lights.Count) PartApply.MainTexture(target, lights[index]);
+        if (index < lights.Count) PartApply.MainTexture(target, lights[index], stock: index == 0);
     }
 }

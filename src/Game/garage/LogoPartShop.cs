@@ -9,6 +9,6 @@ public abstract class LogoPartShop : PicturePartShop
 
     protected override void ApplyItem(GameObject target, int index)
     {
-        if (index < Icons.Count && Icons[index].Sprite is { } sprite) PartApply.MainTexture(target, sprite.Texture);
+        if (index < Icons.Count) PartApply.MainTexture(target, Icons[index].Sprite?.Texture, stock: index == 0);
     }
 }

@@ -10,6 +10,6 @@ public abstract class MaterialPartShop : PicturePartShop
 
     protected override void ApplyItem(GameObject target, int index)
     {
-        if (index < Materials.Count) PartApply.Material(target, Materials[index]);
+        if (index < Materials.Count) PartApply.Material(target, Materials[index], stock: index == 0);
     }
 }

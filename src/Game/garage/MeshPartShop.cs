@@ -10,6 +10,6 @@ public abstract class MeshPartShop : PicturePartShop
 
     protected override void ApplyItem(GameObject target, int index)
     {
-        if (index < mesh.Count) PartApply.Mesh(target, mesh[index]);
+        if (index < mesh.Count) PartApply.Mesh(target, mesh[index], stock: index == 0);
     }
 }

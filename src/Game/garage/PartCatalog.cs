@@ -86,16 +86,19 @@ public static class PartCatalog
             var part = new Color(0.78f, 0.8f, 0.84f);
             RoofIcons = MeshIcons(Roofs, 215f, 25f, part);
             SpoilerIcons = MeshIcons(Spoilers, 145f, 25f, part);
-            RimIcons = MeshIcons(Rims, 250f, 10f, part);
+            RimIcons = Rims.Select(m => IconPainter.Mesh(WithTyre(m), 250f, 10f, part, "icon " + m.Name)).ToList();
             HoodIcons = MeshIcons(Hoods, 200f, 35f, part);
             ExhaustIcons = MeshIcons(Exhausts, 20f, 15f, part);
             PaintIcons = Paints.Select(m => IconPainter.Car((_, _) => m.Color, "icon " + m.Name)).ToList();
-            RimColorIcons = Paints.Select(m => IconPainter.Mesh(Rims[0], 250f, 10f, m.Color, "icon rim " + m.Name)).ToList();
+            var stockWheel = WithTyre(Rims[0]);
+            RimColorIcons = Paints.Select(m => IconPainter.Mesh(stockWheel, 250f, 10f, m.Color, "icon rim " + m.Name)).ToList();
             SkinIcons = Skins.Select(m => IconPainter.Car(Pattern(m), "icon " + m.Name)).ToList();
             RearLensIcons = RearLenses.Select(IconPainter.Texture).ToList();
             FrontLensIcons = FrontLenses.Select(IconPainter.Texture).ToList();
             LogoIcons = Logos.Select(IconPainter.Texture).ToList();
         }
+
+        private static Mesh WithTyre(Mesh rim) => MeshLibrary.Merge(rim.Name, new MeshPart(rim, Matrix4x4.Identity), new MeshPart(PartMeshes.IconTyre, Matrix4x4.Identity));
 
         private static List<Sprite> MeshIcons(List<Mesh> meshes, float yaw, float pitch, Color tint) =>
             meshes.Select(m => IconPainter.Mesh(m, yaw, pitch, tint, "icon " + m.Name)).ToList();

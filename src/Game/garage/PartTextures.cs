@@ -8,10 +8,13 @@ public static class PartTextures
 {
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Our choice: the paint list, shared by the body colour shop, the rim colour shop and the part applier.</summary>
+    /// <summary>
+    /// Our choice: the paint list, shared by the body colour shop, the rim colour shop and the part
+    /// applier. On a car entry 0 gives back the part's factory paint; its silver only shows in icons.
+    /// </summary>
     public static readonly (string Name, Color Color)[] PaintColors =
     {
-        ("silver", new Color(0.72f, 0.74f, 0.77f)),
+        ("stock", new Color(0.72f, 0.74f, 0.77f)),
         ("racing red", new Color(0.78f, 0.07f, 0.07f)),
         ("midnight blue", new Color(0.07f, 0.16f, 0.45f)),
         ("lime", new Color(0.45f, 0.8f, 0.1f)),
@@ -77,11 +80,12 @@ public static class PartTextures
         }),
     };
 
-    /// <summary>The logo list; the logo shops' icons show these very textures, and the part applier puts them on by index.</summary>
+    /// <summary>The logo list; the logo shops' icons show these very textures, and the part applier puts them on by index (from 1 on).</summary>
     public static List<Texture> Logos() => new()
     {
-        Logo("logo stock", p => p.Paint(Pixels.Circle(0.5f, 0.5f, 0.38f), new Color(0.2f, 0.22f, 0.25f))
-            .Paint(Pixels.Ring(0.5f, 0.5f, 0.34f, 0.04f), new Color(0.8f, 0.82f, 0.85f))),
+        // On a car the stock item gives back the factory look (no logo); this is its icon.
+        Logo("logo none", p => p.Paint(Pixels.Ring(0.5f, 0.5f, 0.34f, 0.06f), new Color(0.75f, 0.77f, 0.8f))
+            .Paint(Pixels.Polygon(new(0.24f, 0.71f), new(0.29f, 0.76f), new(0.76f, 0.29f), new(0.71f, 0.24f)), new Color(0.75f, 0.77f, 0.8f))),
         Logo("logo star", p => p.Paint(Pixels.Star(0.5f, 0.5f, 0.44f, 0.19f, 5), new Color(1f, 0.8f, 0.1f))),
         Logo("logo flame", p => p
             .Paint(Pixels.Polygon(new(0.2f, 0.1f), new(0.8f, 0.1f), new(0.85f, 0.45f), new(0.65f, 0.9f), new(0.58f, 0.5f), new(0.45f, 0.75f), new(0.35f, 0.45f), new(0.25f, 0.65f)), new Color(1f, 0.35f, 0.05f))

@@ -137,7 +137,8 @@ public static class TuningPage
             int count = Math.Min(icons.Count, UiKit.ShopSlots);
             for (int i = 0; i < count; i++)
             {
-                var (icon, label) = UiKit.ShopPictureSlot(i, icons[i]);
+                // Item 0 is whatever the car left the factory with.
+                var (icon, label) = UiKit.ShopPictureSlot(i, icons[i], i == 0 ? "Stock" : null);
                 panel.Children.Add(icon);
                 panel.Children.Add(label);
                 shop.Icons.Add(icon.GetComponent<Image>()!);

@@ -7,7 +7,8 @@ namespace Game.Garage;
 /// selected car's equipped parts on the car model — body colour or skin, rims and their colour,
 /// spoiler, roof, hood (hood 1 at 2.7 times its size), exhaust, suspension travel, rear and front
 /// lenses and the five logos. It applies them when it starts and whenever <see cref="UPDATE_CALL"/>
-/// is called, never while "InShop" is not 0. A stored index outside its list means item 0.
+/// is called, never while "InShop" is not 0. A stored index outside its list means item 0, and item 0
+/// of every list is the car's factory part (see <see cref="PartApply"/>).
 /// </summary>
 public sealed class UpdateAllSaves : Component
 {
@@ -82,8 +83,8 @@ public sealed class UpdateAllSaves : Component
         {
             bool skinOn = Safe(LI(keys.SkinOn), Skins.Count) != 0;
             int skin = skinOn ? Safe(LI(keys.Skin), Skins.Count) : 0;
-            if (skin > 0) PartApply.Material(body, Skins[skin]);
-            else if (Colors.Count > 0) PartApply.Material(body, Colors[Safe(LI(keys.Color), Colors.Count)]);
+            if (skin > 0) PartApply.Material(body, Skins[skin], stock: false);
+            else ApplyColor(body, keys.Color);
         }
         foreach (var rim in Rim) ApplyMesh(rim, Wheels_Mesh, keys.Rim);
         foreach (var spoiler in Spoiler)
@@ -143,17 +144,23 @@ public sealed class UpdateAllSaves : Component
 
     private static void ApplyMesh(GameObject target, List<Mesh> meshes, string key)
     {
-        if (meshes.Count > 0) PartApply.Mesh(target, meshes[Safe(LI(key), meshes.Count)]);
+        if (meshes.Count == 0) return;
+        int index = Safe(LI(key), meshes.Count);
+        PartApply.Mesh(target, meshes[index], stock: index == 0);
     }
 
     private void ApplyColor(GameObject target, string key)
     {
-        if (Colors.Count > 0) PartApply.Material(target, Colors[Safe(LI(key), Colors.Count)]);
+        if (Colors.Count == 0) return;
+        int index = Safe(LI(key), Colors.Count);
+        PartApply.Material(target, Colors[index], stock: index == 0);
     }
 
     private static void ApplyTexture(GameObject target, List<Texture> textures, string key)
     {
-        if (textures.Count > 0) PartApply.MainTexture(target, textures[Safe(LI(key), textures.Count)]);
+        if (textures.Count == 0) return;
+        int index = Safe(LI(key), textures.Count);
+        PartApply.MainTexture(target, textures[index], stock: index == 0);
     }
 
     /// <summary>The equipped keys of the current car, rebuilt only when the car changes.</summary>

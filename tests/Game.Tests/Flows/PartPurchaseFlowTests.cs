@@ -92,6 +92,7 @@ public sealed class PartPurchaseFlowTests : IDisposable
         host.Step();
 
         Assert.Same(PartCatalog.Roofs[2], spawned.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<MeshFilter>()!.Mesh);
-        Assert.Same(PartCatalog.Paints[0], spawned.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<Renderer>()!.SharedMaterial);
+        // Paint 0 is the car's own factory paint.
+        Assert.Equal("factory", spawned.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<Renderer>()!.SharedMaterial!.Name);
     }
 }

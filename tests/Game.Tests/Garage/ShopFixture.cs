@@ -26,7 +26,10 @@ internal sealed class ShopFixture : IDisposable
     public static readonly List<Texture> Textures = Enumerable.Range(0, Items).Select(i => (Texture)new Texture2D(2, 2, $"texture {i}")).ToList();
     public static readonly List<Sprite> Sprites = Textures.Select(t => Sprite.Create(t)).ToList();
 
-    private readonly Material factoryPaint = new("factory paint");
+    /// <summary>What every fixture part leaves the factory with: item 0 of every list gives these back.</summary>
+    public static readonly Mesh FactoryMesh = MeshLibrary.Box(Vector3.One, "factory");
+    public static readonly Texture FactoryTexture = new Texture2D(2, 2, "factory texture");
+    public static readonly Material FactoryPaint = new("factory paint") { MainTexture = FactoryTexture };
     private readonly GameObject canvas;
 
     public ShopFixture()
@@ -84,7 +87,7 @@ internal sealed class ShopFixture : IDisposable
     private GameObject NewPart(string tag) => new(tag)
     {
         Tag = tag,
-        Components = { new MeshFilter { Mesh = MeshLibrary.Box(Vector3.One, "factory") }, new MeshRenderer { SharedMaterial = factoryPaint } },
+        Components = { new MeshFilter { Mesh = FactoryMesh }, new MeshRenderer { SharedMaterial = FactoryPaint } },
     };
 
     public List<GameObject> Tagged(string tag, GameObject? car = null) =>
@@ -168,16 +171,22 @@ internal sealed class ShopFixture : IDisposable
         return shop;
     }
 
-    /// <summary>The item the shop's kind of part shows on a tagged object, by the fixture's item lists; -1 for none of them.</summary>
+    /// <summary>The item the shop's kind of part shows on a tagged object, by the fixture's item lists (0 for the factory part); -1 for none of them.</summary>
     public static int ItemOn(PartShop shop, GameObject part) => shop switch
     {
-        MeshPartShop => Meshes.IndexOf(MeshOf(part)!),
-        LightPartShop or LogoPartShop => Textures.IndexOf(TextureOf(part)!),
+        MeshPartShop => MeshItem(part),
+        LightPartShop or LogoPartShop => TextureItem(part),
         SkinPurchase => SkinMaterials.IndexOf(MaterialOf(part)!),
-        MaterialPartShop => Materials.IndexOf(MaterialOf(part)!),
+        MaterialPartShop => MaterialItem(part),
         KafKhabPurchase => Array.IndexOf(KafKhabPurchase.Steps, TravelOf(part)),
         _ => -1,
     };
+
+    public static int MeshItem(GameObject part) => MeshOf(part) == FactoryMesh ? 0 : Meshes.IndexOf(MeshOf(part)!);
+
+    public static int MaterialItem(GameObject part) => MaterialOf(part) == FactoryPaint ? 0 : Materials.IndexOf(MaterialOf(part)!);
+
+    public static int TextureItem(GameObject part) => TextureOf(part) == FactoryTexture ? 0 : Textures.IndexOf(TextureOf(part)!);
 
     public void Click(Button? button)
     {

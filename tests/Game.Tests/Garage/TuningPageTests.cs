@@ -64,7 +64,7 @@ public sealed class TuningPageTests : IDisposable
         Assert.Same(PartCatalog.Spoilers[3], ShopFixture.MeshOf(f.Part("SPORT_SPOILER")));
 
         f.Click(switcher.Roof);
-        Assert.Same(ShopFixture.Meshes[0], ShopFixture.MeshOf(f.Part("SPORT_SPOILER")));
+        Assert.Same(ShopFixture.FactoryMesh, ShopFixture.MeshOf(f.Part("SPORT_SPOILER")));
         f.Host.Step(2);
         AssertSelected(5);
         Assert.Equal(3, spoilerShop.INX);
@@ -74,7 +74,7 @@ public sealed class TuningPageTests : IDisposable
         Assert.Same(PartCatalog.Roofs[4], ShopFixture.MeshOf(f.Part("SPORT_ROOF")));
         f.Click(switcher.Roof);
         f.Host.Step();
-        Assert.Same(ShopFixture.Meshes[0], ShopFixture.MeshOf(f.Part("SPORT_ROOF")));
+        Assert.Same(ShopFixture.FactoryMesh, ShopFixture.MeshOf(f.Part("SPORT_ROOF")));
         AssertSelected(5);
     }
 

@@ -29,22 +29,21 @@ public sealed class UpdateAllSavesTests : IDisposable
         foreach (var prefix in EquippedPrefixes) Prefs.SetInt(prefix + Key, index);
     }
 
-    /// <summary>Every part of the fixture car shows entry <paramref name="index"/> of its list (colours for body, spoiler, roof, hood and rims).</summary>
+    /// <summary>Every part of the fixture car shows entry <paramref name="index"/> of its list (colours for body, spoiler, roof, hood and rims); entry 0 is the factory part.</summary>
     private void AssertCarShows(int index, float hoodScale, float travel)
     {
-        var meshes = ShopFixture.Meshes;
-        Assert.All(f.Tagged("SPORT_BODY"), p => Assert.Same(ShopFixture.Materials[index], ShopFixture.MaterialOf(p)));
+        Assert.All(f.Tagged("SPORT_BODY"), p => Assert.Equal(index, ShopFixture.MaterialItem(p)));
         foreach (var tag in new[] { "SPORT_SPOILER", "SPORT_ROOF", "SPORT_HOOD" })
         {
-            Assert.All(f.Tagged(tag), p => Assert.Same(meshes[index], ShopFixture.MeshOf(p)));
-            Assert.All(f.Tagged(tag), p => Assert.Same(ShopFixture.Materials[index], ShopFixture.MaterialOf(p)));
+            Assert.All(f.Tagged(tag), p => Assert.Equal(index, ShopFixture.MeshItem(p)));
+            Assert.All(f.Tagged(tag), p => Assert.Equal(index, ShopFixture.MaterialItem(p)));
         }
-        Assert.All(f.Tagged("SPORT_RIM"), p => Assert.Same(meshes[index], ShopFixture.MeshOf(p)));
-        Assert.All(f.Tagged("SPORT_RIM"), p => Assert.Same(ShopFixture.Materials[index], ShopFixture.MaterialOf(p)));
-        Assert.All(f.Tagged("SPORT_EGZOZ"), p => Assert.Same(meshes[index], ShopFixture.MeshOf(p)));
+        Assert.All(f.Tagged("SPORT_RIM"), p => Assert.Equal(index, ShopFixture.MeshItem(p)));
+        Assert.All(f.Tagged("SPORT_RIM"), p => Assert.Equal(index, ShopFixture.MaterialItem(p)));
+        Assert.All(f.Tagged("SPORT_EGZOZ"), p => Assert.Equal(index, ShopFixture.MeshItem(p)));
         foreach (var tag in LogoTags.Append("SPORT_BACK_LIGHT").Append("SPORT_FRONT_LIGHT"))
         {
-            Assert.All(f.Tagged(tag), p => Assert.Same(ShopFixture.Textures[index], ShopFixture.TextureOf(p)));
+            Assert.All(f.Tagged(tag), p => Assert.Equal(index, ShopFixture.TextureItem(p)));
         }
         Assert.Equal(new Vector3(hoodScale), f.Tagged("SPORT_HOOD")[0].Transform.LocalScale);
         Assert.Equal(Vector3.One, f.Tagged("SPORT_HOOD")[1].Transform.LocalScale);
