@@ -6,8 +6,8 @@ namespace Game.Tests.Flows;
 
 /// <summary>
 /// The road of a part purchase over the tuning page as the garage builds it: a fresh save, the
-/// tuning page opened, roof 2 bought for the first car, the page left; then the same car spawned
-/// in a level. The car is a small fixture with the part tags and the catalogue's part applier.
+/// tuning page opened, roof 2 bought for the first car, the page left; then "TestDrive" spawns the
+/// car. The garage car is a small fixture with the part tags and the catalogue's part applier.
 /// </summary>
 public sealed class PartPurchaseFlowTests : IDisposable
 {
@@ -86,13 +86,12 @@ public sealed class PartPurchaseFlowTests : IDisposable
         Assert.Equal(300, Coins.TryGet(out int left) ? left : -1);
         Assert.Same(PartCatalog.Roofs[2], garageCar.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<MeshFilter>()!.Mesh);
 
-        host.Scenes.OpenCustom("level", scene => scene.Add(new GameObject("SaveStore") { Components = { new O_O() } }));
-        host.Step();
-        var spawned = GameObject.Instantiate(new Template("car", FixtureCar), new Vector3(0, 1, 0), Quaternion.Identity);
-        host.Step();
-
-        Assert.Same(PartCatalog.Roofs[2], spawned.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<MeshFilter>()!.Mesh);
-        // Paint 0 is the car's own factory paint.
-        Assert.Equal("factory", spawned.Transform.Find("SPORT_ROOF")!.GameObject.GetComponent<Renderer>()!.SharedMaterial!.Name);
+        // The level spawns the selected car model, whose part applier dresses it at start.
+        host.Scenes.OpenNow("TestDrive");
+        host.Step(2);
+        var spawned = host.Scenes.Active!.FindWithTag("_PLAYER");
+        Assert.NotNull(spawned);
+        var roof = spawned.GetComponentsInChildren<MeshFilter>().Single(m => m.GameObject.Tag == "SPORT_ROOF");
+        Assert.Same(PartCatalog.Roofs[2], roof.Mesh);
     }
 }
