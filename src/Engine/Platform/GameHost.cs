@@ -107,7 +107,7 @@ public abstract partial class GameHost : IDisposable
                 try
                 {
                     scene.FixedList.Dispatch(this);
-                    foreach (var system in scene.Systems.ToArray()) Invoke(system, s => s.FixedStep(Clock.FixedDeltaTime), "physics step");
+                    RunSystems(scene, SystemPhase.Fixed);
                     Routines.ResumeFixed();
                 }
                 finally
@@ -116,11 +116,11 @@ public abstract partial class GameHost : IDisposable
                 }
                 if (scene.HasPendingStarts) scene.RunPendingStarts();
             }
-            foreach (var system in scene.Systems.ToArray()) Invoke(system, static s => s.BeforeUpdate(), "user interface");
+            RunSystems(scene, SystemPhase.BeforeUpdate);
             scene.UpdateList.Dispatch(this);
             Routines.ResumeFrame();
             scene.LateList.Dispatch(this);
-            foreach (var system in scene.Systems.ToArray()) Invoke(system, static s => s.AfterLateUpdate(), "after late update");
+            RunSystems(scene, SystemPhase.AfterLateUpdate);
             scene.ApplyDestroys();
         }
         Audio.Update(Clock.UnscaledDeltaTime);
@@ -136,6 +136,35 @@ public abstract partial class GameHost : IDisposable
             throw errors.Length == 1 ? new ComponentException(errors[0]) : new AggregateException(errors);
         }
         frameExceptions.Clear();
+    }
+
+    private enum SystemPhase
+    {
+        Fixed,
+        BeforeUpdate,
+        AfterLateUpdate,
+    }
+
+    private void RunSystems(Scene scene, SystemPhase phase)
+    {
+        var systems = scene.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.Fixed: system.FixedStep(Clock.FixedDeltaTime); break;
+                    case SystemPhase.BeforeUpdate: system.BeforeUpdate(); break;
+                    default: system.AfterLateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(system, phase.ToString(), e);
+            }
+        }
     }
 
     /// <summary>The backend fills the raw device state for this frame.</summary>

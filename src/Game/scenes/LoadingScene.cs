@@ -1,17 +1,20 @@
-using Game.State;
+using Game.Frontend;
 
 namespace Game.Scenes;
 
-/// <summary>"Loading": the loading scene that opens the scene named under "LVL". (Placeholder.)</summary>
+/// <summary>"Loading": the screen between the garage and a level; it opens the scene named under "LVL".</summary>
 public sealed class LoadingScene : ISceneSource
 {
-    public string Name => "Loading";
+    public string Name => Loading.SceneName;
 
     public void Build(Scene scene)
     {
-        scene.Add(new GameObject("SaveStore") { Components = { new O_O() } });
-        var canvas = Frontend.UiKit.Canvas("Canvas");
-        canvas.Children.Add(Frontend.UiKit.Label("Title", Frontend.UiKit.Rect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 80f)), Name, 40));
+        var loading = new Loading();
+        var canvas = UiKit.LoadingScreen("LOADING", 84, "Warming up the engine…", out var bar);
+
         scene.Add(canvas);
+        scene.Add(new GameObject("Loading") { Components = { loading } });
+
+        loading.LoadingBar = bar;
     }
 }

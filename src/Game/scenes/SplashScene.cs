@@ -1,17 +1,25 @@
+using Game.Frontend;
 using Game.State;
 
 namespace Game.Scenes;
 
-/// <summary>"Splash": the first scene. (Placeholder.)</summary>
+/// <summary>"Splash" (build index 0): the title screen with its loading bar and music, which loads the garage.</summary>
 public sealed class SplashScene : ISceneSource
 {
     public string Name => "Splash";
 
     public void Build(Scene scene)
     {
+        var music = new AudioSource { Clip = MenuMusic.Clip, PlayOnAwake = true, Loop = true, Volume = 0.8f };
+        var splash = new SplashScreen();
+        var canvas = UiKit.LoadingScreen("CARGOTOWN", 104, "Deliver cargo · Tune your car · Rule the city", out var bar);
+
         scene.Add(new GameObject("SaveStore") { Components = { new O_O() } });
-        var canvas = Frontend.UiKit.Canvas("Canvas");
-        canvas.Children.Add(Frontend.UiKit.Label("Title", Frontend.UiKit.Rect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 80f)), Name, 40));
+        scene.Add(new GameObject("Music") { Components = { music } });
         scene.Add(canvas);
+        scene.Add(new GameObject("SplashScreen") { Components = { splash } });
+
+        splash.AD = music;
+        splash.LoadingBar = bar;
     }
 }

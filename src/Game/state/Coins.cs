@@ -10,7 +10,7 @@ public static class Coins
 
     /// <summary>Adds (or with a negative amount, takes) coins; sums beyond the 32-bit range saturate instead of wrapping.</summary>
     public static int SaturatingAdd(int balance, long amount) =>
-        (int)Math.Clamp(balance + amount, int.MinValue, int.MaxValue);
+        (int)Int128.Clamp((Int128)balance + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Adds to the stored balance; does nothing (and returns false) when the stored balance is unreadable.</summary>
     public static bool Add(long amount)

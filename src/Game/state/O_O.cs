@@ -37,14 +37,14 @@ public sealed class O_O : Component
             return;
         }
 
-        bool laterRun = LS(SaveKeys.FIRST_11212) == "A";
+        bool laterRun = LS(SaveKeys.FIRST_11212) == SaveKeys.FirstRunDone;
         if (!laterRun)
         {
             // The sentinel goes last, so an interrupted first start writes every default again.
             SS(SaveKeys.Fuel, "100");
             SS(SaveKeys.REKT, "0");
             SS(SaveKeys.CarName, SaveKeys.FirstCarName);
-            SS(SaveKeys.FIRST_11212, "A");
+            SS(SaveKeys.FIRST_11212, SaveKeys.FirstRunDone);
         }
         else if (Coins.TryGet(out int balance) && balance > CoinPlausibilityBound)
         {
@@ -52,7 +52,11 @@ public sealed class O_O : Component
         }
     }
 
-    /// <summary>The scrambling must give back every text it was given; a build where it does not must not touch saves.</summary>
+    /// <summary>
+    /// Our choice of self-test: the scrambling must give back a mixed text (non-ASCII letters, digits,
+    /// Base64 signs) it was given and keep the empty text empty. A sound build always passes it; a
+    /// broken one would write entries that no release can read back.
+    /// </summary>
     public static bool SelfTest() =>
         D(E(SelfTestText)) == SelfTestText && E("") == "" && D("") == "" && E(SelfTestText) != SelfTestText;
 

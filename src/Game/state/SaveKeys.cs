@@ -14,6 +14,9 @@ public static class SaveKeys
     public const string CarName = "CarName";
     public const string FIRST_11212 = "FIRST_11212";
 
+    /// <summary>The value of "FIRST_11212" once the first-run defaults are written.</summary>
+    public const string FirstRunDone = "A";
+
     // Garage integers.
     public const string FIRST_CAR = "FIRST_CAR";
     public const string CARNM_ = "CARNM_";
@@ -51,6 +54,8 @@ public static class SaveKeys
     public const string QualitySettings = "QualitySettings";
     public const string Sensitivity = "Sensitivity";
     public const string ControlMode = "ControlMode";
+    public const string Buttons = "Buttons";
+    public const string Accel = "Accel";
     public const string AudioActive = "AudioActive";
     public const string MusicActive = "MusicActive";
     public const string VibrationActive = "VibrationActive";
@@ -80,6 +85,10 @@ public static class SaveKeys
     public static string PerCarItem(string prefix, int index, string carKey) =>
         prefix + index.ToString(CultureInfo.InvariantCulture) + carKey;
 
+    /// <summary>The skin applied to a car's body: "SkinOn" + carKey.</summary>
+    public static string SkinOnKey(string carKey) => SkinOn + carKey;
+
+    /// <summary>A key of a numbered thing: prefix, then the number in decimal ("BestTime" + 2, "BoughtVehicle" + 0).</summary>
     public static string Indexed(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
 }
 

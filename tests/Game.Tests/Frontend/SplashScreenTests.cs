@@ -1,0 +1,71 @@
+using Game.Frontend;
+
+namespace Game.Tests.Frontend;
+
+public sealed class SplashScreenTests : IDisposable
+{
+    private readonly HeadlessHost host = GameHosts.Create();
+
+    public void Dispose() => host.Dispose();
+
+    private SplashScreen OpenSplash()
+    {
+        host.Scenes.OpenNow("Splash");
+        host.Step();
+        return host.Scenes.Active!.FindObjectOfType<SplashScreen>()!;
+    }
+
+    [Fact]
+    public void Splash_RunsAtFullSpeed_EvenWhenTheSceneBeforeLeftTheGamePaused()
+    {
+        Time.TimeScale = 0f;
+        OpenSplash();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Splash_PlaysItsMusicOnItsOwn_AndStoresThePositionEveryFrame()
+    {
+        var splash = OpenSplash();
+        Assert.NotNull(splash.AD);
+        Assert.True(splash.AD.IsPlaying);
+        Assert.True(host.Prefs.HasKey("MUSIC"));
+
+        host.RunFor(1f);
+        // Stored during the frame's updates, before the audio clock moves on for that frame.
+        Assert.Equal(splash.AD.Time - host.FrameTime, host.Prefs.GetFloat("MUSIC"), 1e-4f);
+    }
+
+    [Fact]
+    public void Splash_StoresMusicZero_WhenItsSourceIsSilent()
+    {
+        var splash = OpenSplash();
+        splash.AD!.Stop();
+        host.Step();
+        Assert.Equal(0f, host.Prefs.GetFloat("MUSIC"));
+        Assert.True(host.Prefs.HasKey("MUSIC"));
+    }
+
+    [Fact]
+    public void Splash_WaitsTwoSeconds_ThenFillsTheBarByTheRule_AndHandsOverToTheGarage()
+    {
+        var splash = OpenSplash();
+        host.RunFor(1.9f);
+        Assert.False(splash.isLoading);
+        Assert.Equal(0f, splash.LoadingBar!.Value);
+
+        var seen = new List<float>();
+        host.RunUntil(() =>
+        {
+            if (SceneManager.ActiveSceneName == "Splash") seen.Add(splash.LoadingBar.Value);
+            return SceneManager.ActiveSceneName == "NewGarageScene";
+        }, 3f, "the garage to take over");
+
+        Assert.True(splash.isLoading);
+        Assert.Equal(100f, seen[^1]);
+        Assert.InRange(seen[^2], 50f, 89f);
+        Assert.DoesNotContain(seen, v => v is > 89f and < 100f);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.True(host.Log.Contains("scene: NewGarageScene"));
+    }
+}

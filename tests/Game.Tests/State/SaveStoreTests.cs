@@ -1,0 +1,165 @@
+namespace Game.Tests.State;
+
+public sealed class SaveStoreTests : IDisposable
+{
+    private readonly HeadlessHost host = GameHosts.Create();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Opens a scene holding only a save store and runs its start.</summary>
+    private O_O StartStore()
+    {
+        var store = new O_O();
+        host.Scenes.OpenCustom("store", s => s.Add(new GameObject("SaveStore") { Components = { store } }));
+        host.Step();
+        return store;
+    }
+
+    private string StoredText(string plainKey) => host.Prefs.GetString(O_O.E(plainKey));
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("REKT", "CB8RDg==")]
+    [InlineData("pride131", "KigzPj9raWs=")]
+    [InlineData("A", "Gw==")]
+    [InlineData("Ünïcödé ✓ 車", "mcY0mfU5mew+mfN6uMbJerLh0A==")]
+    public void E_GivesTheKnownScrambledText_AndDGivesItBack(string plain, string scrambled)
+    {
+        Assert.Equal(scrambled, O_O.E(plain));
+        Assert.Equal(plain, O_O.D(scrambled));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2147483648")]
+    [InlineData("Straße nach Grenmoor")]
+    [InlineData("ключ/значение+=")]
+    [InlineData("🚚 cargo")]
+    public void SS_ThenLS_ReturnsTheText_AndStoresNeitherKeyNorValueInPlain(string text)
+    {
+        var store = StartStore();
+        store.SS("Probe", text);
+        Assert.Equal(text, store.LS("Probe"));
+        Assert.False(host.Prefs.HasKey("Probe"));
+        Assert.Equal(O_O.E(text), StoredText("Probe"));
+    }
+
+    [Fact]
+    public void MissingEntries_ReadAsEmptyAndZero()
+    {
+        var store = StartStore();
+        Assert.Equal("", store.LS("NeverWritten"));
+        Assert.Equal(0, store.LI("NeverWritten"));
+        Assert.Equal(0f, store.LF("NeverWritten"));
+    }
+
+    [Fact]
+    public void LS_OfAnEntryThatIsNotScrambledText_ReadsAsEmpty_WhileDRefusesIt()
+    {
+        var store = StartStore();
+        host.Prefs.SetString(O_O.E("Fuel"), "not base64 !");
+        Assert.Equal("", store.LS("Fuel"));
+        Assert.Throws<FormatException>(() => O_O.D("not base64 !"));
+    }
+
+    [Fact]
+    public void FirstStart_WritesTheFourDefaults_UnderScrambledKeysOnly()
+    {
+        var store = StartStore();
+        Assert.Equal("100", store.LS("Fuel"));
+        Assert.Equal("0", store.LS("REKT"));
+        Assert.Equal("pride131", store.LS("CarName"));
+        Assert.Equal("A", store.LS("FIRST_11212"));
+        Assert.Equal(4, host.Prefs.Count);
+        Assert.False(host.Prefs.HasKey("REKT"));
+        Assert.Equal(O_O.E("pride131"), SaveKeys.CarKey());
+    }
+
+    [Fact]
+    public void LaterStart_KeepsBalanceFuelAndCar()
+    {
+        var store = StartStore();
+        store.SS("REKT", "123456");
+        store.SS("Fuel", "37");
+        store.SS("CarName", "other");
+        StartStore();
+        Assert.Equal("123456", store.LS("REKT"));
+        Assert.Equal("37", store.LS("Fuel"));
+        Assert.Equal("other", store.LS("CarName"));
+        Assert.False(host.QuitRequested);
+    }
+
+    [Fact]
+    public void Start_WithoutTheExactSentinel_WritesTheDefaultsAgain()
+    {
+        var store = StartStore();
+        store.SS("REKT", "500");
+        store.SS("FIRST_11212", "a");
+        StartStore();
+        Assert.Equal("0", store.LS("REKT"));
+        Assert.Equal("A", store.LS("FIRST_11212"));
+    }
+
+    [Theory]
+    [InlineData("1000000000", false)]
+    [InlineData("1000000001", true)]
+    [InlineData("2147483647", true)]
+    [InlineData("-5", false)]
+    [InlineData("lots", false)]
+    public void LaterStart_ErasesTheSaveAndQuits_OnlyWhenTheBalanceIsBeyondTheBound(string balance, bool wiped)
+    {
+        var store = StartStore();
+        store.SI("CurrentLevelUnlocked", 3);
+        store.SS("REKT", balance);
+        StartStore();
+        Assert.Equal(wiped, host.QuitRequested);
+        if (wiped)
+        {
+            Assert.Equal("0", store.LS("REKT"));
+            Assert.Equal(1, host.Prefs.Count);
+            Assert.True(host.Log.Contains("erasing the saved progress"));
+        }
+        else
+        {
+            Assert.Equal(balance, store.LS("REKT"));
+            Assert.Equal(3, store.LI("CurrentLevelUnlocked"));
+        }
+    }
+
+    [Fact]
+    public void SelfTest_PassesOnThisBuild() => Assert.True(O_O.SelfTest());
+
+    [Theory]
+    [InlineData(100, 1100L, 1200)]
+    [InlineData(500, -200L, 300)]
+    [InlineData(int.MaxValue - 5, 1100L, int.MaxValue)]
+    [InlineData(0, long.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, long.MinValue, int.MinValue)]
+    public void SaturatingAdd_StaysInThe32BitRange(int balance, long amount, int expected) =>
+        Assert.Equal(expected, Coins.SaturatingAdd(balance, amount));
+
+    [Fact]
+    public void CoinsAdd_SaturatesTheStoredBalance_AndSkipsAnUnreadableOne()
+    {
+        var store = StartStore();
+        store.SS("REKT", "2147483000");
+        Assert.True(Coins.Add(1100));
+        Assert.Equal("2147483647", store.LS("REKT"));
+
+        store.SS("REKT", "12abc");
+        Assert.False(Coins.Add(1100));
+        Assert.Equal("12abc", store.LS("REKT"));
+    }
+
+    [Fact]
+    public void PerCarKeys_JoinPrefixIndexAndCarKey_WithNothingBetween()
+    {
+        StartStore();
+        string carKey = SaveKeys.CarKey();
+        Assert.Equal("ROOF_2KigzPj9raWs=", PartKeys.Roof.OwnedKey(2, carKey));
+        Assert.Equal("SELECTEWHEELCOLOR_KigzPj9raWs=", PartKeys.WheelColor.EquippedKey(carKey));
+        Assert.Equal("FIRST_BODY_COLORKigzPj9raWs=", PartKeys.BodyColor.FirstVisitKey(carKey));
+        Assert.Equal("CARNM_pride131", SaveKeys.CarOwned("pride131"));
+        Assert.Equal("BestTime2", SaveKeys.Indexed(SaveKeys.BestTime, 2));
+    }
+}
