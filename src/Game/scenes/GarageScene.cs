@@ -1,5 +1,6 @@
 using Game.Frontend;
 using Game.Garage;
+using Game.Packages;
 using Game.State;
 
 namespace Game.Scenes;
@@ -22,6 +23,9 @@ public sealed class GarageScene : ISceneSource
 {
     public string Name => "NewGarageScene";
 
+    /// <summary>The driving scene every drive button opens, through the loading scene (the test ground until the city lands).</summary>
+    public const string DrivingScene = "TestDrive";
+
     /// <summary>Where the car on show stands; browsing puts a hidden car back at this height.</summary>
     public static readonly Vector3 CarSpot = new(0f, CarSpawn2020.HiddenCarHeight, 0f);
 
@@ -42,7 +46,9 @@ public sealed class GarageScene : ISceneSource
         // Objects others point at, first.
         var saveStore = new O_O();
         var mainPage = new MainPageChanger { PageName = MainPageChanger.HOME };
-        var music = new AudioSource { Clip = GarageMusic.Clip, Loop = true, PlayOnAwake = true, Volume = 0.6f };
+        // The splash plays the same clip and hands on its position, so the music goes on without a jump.
+        var music = new AudioSource { Clip = MenuMusic.Clip, Loop = true, PlayOnAwake = true, Volume = 0.8f };
+        var levelLoader = new Vantor_LevelLoader();
         var coinShop = BuildCoinShop(out var coinShopClose);
         var cars = Enumerable.Range(0, CarModels.Count).Select(BuildCar).ToList();
         var mainCamera = BuildMainCamera();
@@ -52,12 +58,13 @@ public sealed class GarageScene : ISceneSource
         scene.Add(new GameObject("SaveStore") { Components = { saveStore } });
         scene.Add(new GameObject("MainPage") { Components = { mainPage } });
         scene.Add(new GameObject("Music") { Components = { music } });
+        scene.Add(new GameObject("LevelLoader") { Components = { levelLoader } });
         scene.Add(BuildShowroom(cars));
         scene.Add(new GameObject("Cameras") { Children = { mainCamera, tuningCamera, carTarget } });
 
         var balance = new _REKT_ { O_O = saveStore };
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
-        var home = BuildHome(chooser, mainPage, out var aboutButton);
+        var home = BuildHome(chooser, mainPage, levelLoader, out var aboutButton);
         var settings = BuildSettings(mainPage);
         var about = BuildAbout(out var aboutClose);
         var topBar = BuildTopBar(balance, out var shopButton);
@@ -246,7 +253,7 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, out Button aboutOpen)
+    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, Vantor_LevelLoader levelLoader, out Button aboutOpen)
     {
         var logo = new Image { PreserveAspect = true };
         var name = new Text { FontSize = 34, Bold = true, Color = UiKit.TextColor };
@@ -261,9 +268,9 @@ public sealed class GarageScene : ISceneSource
         var aboutButton = UiKit.GlassButton("About", UiKit.At(0.5f, 1f, 0f, -32f, 130f, 44f), "ABOUT", 20);
         var exitButton = UiKit.GlassButton("Exit", UiKit.At(0.5f, 1f, 140f, -32f, 130f, 44f), "EXIT", 20);
         var tuningButton = UiKit.AccentButton("Tuning", UiKit.At(0f, 0f, 204f, 110f, 360f, 64f), "TUNING SHOP", 26);
-        var city = RaceButton("City", "CITY", -90f, SaveKeys.InCity);
-        var drift = RaceButton("Drift", "DRIFT", -160f, SaveKeys.InDrift);
-        var ramp = RaceButton("Ramp", "RAMP", -230f, SaveKeys.InErtefa);
+        var city = RaceButton("City", "CITY", -90f, SaveKeys.InCity, levelLoader);
+        var drift = RaceButton("Drift", "DRIFT", -160f, SaveKeys.InDrift, levelLoader);
+        var ramp = RaceButton("Ramp", "RAMP", -230f, SaveKeys.InErtefa, levelLoader);
 
         chooser.CarLogo = logo;
         chooser.CarName = name;
@@ -328,11 +335,13 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    /// <summary>A drive button: stores its level mode under "RACE" and opens the driving scene through the loading scene.</summary>
-    private static GameObject RaceButton(string name, string label, float y, string mode)
+    /// <summary>A drive button: stores its level mode under "RACE" and has the level loader open the driving scene through "Loading".</summary>
+    private static GameObject RaceButton(string name, string label, float y, string mode, Vantor_LevelLoader levelLoader)
     {
         var button = UiKit.AccentButton(name, UiKit.At(0.5f, 1f, 0f, y, 190f, 56f), label, 26);
-        button.GetComponent<Button>()!.OnClick.AddPersistent(() => LevelLink.StartRace(mode));
+        var click = button.GetComponent<Button>()!.OnClick;
+        click.AddPersistent(() => Prefs.SetString(SaveKeys.RACE, mode));
+        click.AddPersistent(levelLoader.LoadLevel, DrivingScene);
         return button;
     }
 

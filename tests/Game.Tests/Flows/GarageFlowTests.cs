@@ -16,9 +16,9 @@ public sealed class GarageFlowTests : IDisposable
     }
 
     [Fact]
-    public void AFreshDataFolder_OpensTheGarageWithTheFirstCarOwnedAndTheDefaultSettings()
+    public void AFreshDataFolder_FromTheSplash_OpensTheGarageWithTheFirstCarOwnedAndTheDefaultSettings()
     {
-        using var g = GarageDriver.Open(dataFolder: dataFolder, showHelp: true);
+        using var g = GarageDriver.FromSplash(dataFolder);
 
         Assert.Equal(1, Prefs.GetInt("FIRST_CAR"));
         Assert.Equal(1, Prefs.GetInt("CARNM_pride131"));
@@ -84,7 +84,7 @@ public sealed class GarageFlowTests : IDisposable
         g.Click("GarageUI/Home/Drive/" + button);
 
         Assert.Equal(mode, Prefs.GetString("RACE"));
-        Assert.Equal(LevelLink.DrivingScene, Prefs.GetString("LVL"));
+        Assert.Equal(GarageScene.DrivingScene, Prefs.GetString("LVL"));
         Assert.Equal("Loading", g.Host.Scenes.Active!.Name);
     }
 

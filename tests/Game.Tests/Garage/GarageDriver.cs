@@ -33,6 +33,16 @@ internal sealed class GarageDriver : IDisposable
         return new GarageDriver(host);
     }
 
+    /// <summary>Starts the game at the splash, as a player does, and runs until the garage has had its first frame.</summary>
+    public static GarageDriver FromSplash(string? dataFolder = null)
+    {
+        var host = GameHosts.Create(dataFolder);
+        host.Scenes.OpenNow(0);
+        host.RunUntil(() => SceneManager.ActiveSceneName == SceneName, 8f, "the garage after the splash");
+        host.Step();
+        return new GarageDriver(host);
+    }
+
     public GameObject Object(string path) =>
         Scene.FindIncludingInactive(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
