@@ -35,6 +35,26 @@ public sealed class _REKT_ : Component
         if (!ReferenceEquals(TXT.Content, formattedText)) TXT.Content = formattedText;
     }
 
-    private bool TryBalance(out int balance) =>
-        int.TryParse(O_O!.LS(SaveKeys.REKT), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out balance);
+    private string? scrambledKey;
+    private string? lastStored;
+    private bool lastReadable;
+    private int lastBalance;
+
+    /// <summary>
+    /// The balance as the save store's LS reads it. The stored entry is unscrambled and parsed
+    /// only when it changed, so a label that stays allocates nothing per frame.
+    /// </summary>
+    private bool TryBalance(out int balance)
+    {
+        scrambledKey ??= O_O.E(SaveKeys.REKT);
+        var stored = Prefs.GetString(scrambledKey);
+        if (!ReferenceEquals(stored, lastStored))
+        {
+            lastStored = stored;
+            lastReadable = SaveCodec.TryD(stored, out var plain)
+                && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out lastBalance);
+        }
+        balance = lastBalance;
+        return lastReadable;
+    }
 }
