@@ -109,10 +109,17 @@ public sealed class CarSpawn2020 : Component
     /// <summary>Shows the previous car; at the first car it stays.</summary>
     public void PrevCar() => Step(-1);
 
-    private void Step(int by)
+    /// <summary>
+    /// Browses back to the selected car. The tuning page dresses the selected car, so the scene
+    /// binds this to the tuning button: the car being tuned is the car on show.
+    /// </summary>
+    public void ShowSelectedCar() => ShowCar(SelectedCar());
+
+    private void Step(int by) => ShowCar(IndexCars + by);
+
+    private void ShowCar(int next)
     {
-        int next = IndexCars + by;
-        if (!IsCar(next)) return;
+        if (!IsCar(next) || next == IndexCars) return;
         if (IsCar(IndexCars))
         {
             var shown = Cars[IndexCars];

@@ -284,6 +284,7 @@ public sealed class GarageScene : ISceneSource
         mainPage.SettingBTN = settingsButton.GetComponent<Button>();
         mainPage.ExitBTN = exitButton.GetComponent<Button>();
         mainPage.TuningBTN = tuningButton.GetComponent<Button>();
+        mainPage.TuningBTN!.OnClick.AddPersistent(chooser.ShowSelectedCar);
         mainPage.StartBTN = city.GetComponent<Button>();
         aboutOpen = aboutButton.GetComponent<Button>()!;
 
@@ -365,6 +366,7 @@ public sealed class GarageScene : ISceneSource
 
         var close = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "DONE", 26);
         mainPage.CloseSetting = close.GetComponent<Button>();
+        var escape = new EscapeCloses { CloseButton = mainPage.CloseSetting };
 
         var panel = new GameObject("Panel")
         {
@@ -385,6 +387,7 @@ public sealed class GarageScene : ISceneSource
                 new Resulation { ResulationBTN = buttons[3], ResulationText = labels[3] },
                 new FarCam { FarBTN = buttons[4], FarText = labels[4] },
                 new Damagee { DamageBTN = buttons[5], DamageText = labels[5] },
+                escape,
             },
             Children = { panel },
         };
@@ -406,7 +409,7 @@ public sealed class GarageScene : ISceneSource
         return new GameObject("About")
         {
             ActiveSelf = false,
-            Components = { UiKit.Fill() },
+            Components = { UiKit.Fill(), new EscapeCloses { CloseButton = close } },
             Children =
             {
                 new GameObject("Panel")
@@ -439,6 +442,7 @@ public sealed class GarageScene : ISceneSource
         var closeButton = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "CLOSE", 26);
         box.Children.Add(closeButton);
         close = closeButton.GetComponent<Button>()!;
+        dialog.AddComponent(new EscapeCloses { CloseButton = close });
         return dialog;
     }
 
@@ -457,6 +461,7 @@ public sealed class GarageScene : ISceneSource
         var okButton = UiKit.AccentButton("OK", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "OK", 26);
         box.Children.Add(okButton);
         ok = okButton.GetComponent<Button>()!;
+        dialog.AddComponent(new EscapeCloses { CloseButton = ok });
         return dialog;
     }
 
@@ -471,6 +476,7 @@ public sealed class GarageScene : ISceneSource
         box.Children.Add(rate);
         box.Children.Add(later);
         close = later.GetComponent<Button>()!;
+        dialog.AddComponent(new EscapeCloses { CloseButton = close });
         return dialog;
     }
 }

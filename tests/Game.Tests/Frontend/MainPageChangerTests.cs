@@ -52,6 +52,22 @@ public sealed class MainPageChangerTests
     }
 
     [Fact]
+    public void OpeningTheTuningPage_ShowsTheSelectedCar()
+    {
+        using var g = GarageDriver.Open();
+        g.Click(Home + "/Next");
+        g.Click(Home + "/Next");
+
+        g.Click(Home + "/Tuning");
+
+        Assert.True(g.Object("Showroom/Cars/Car0").ActiveSelf);
+        Assert.False(g.Object("Showroom/Cars/Car2").ActiveSelf);
+        Assert.Same(g.Object("Showroom/Cars/Car0"), GameObject.FindWithTag("_PLAYER"));
+        g.Click(Tuning + "/Back");
+        Assert.Equal(0, g.Chooser.IndexCars);
+    }
+
+    [Fact]
     public void AfterTheStartButton_NoPageIsForced()
     {
         using var g = GarageDriver.Open();
