@@ -54,8 +54,11 @@ public sealed class TuningCamera : Component
         frameRotation = Transform.Rotation;
         wantedRotation = Transform.Rotation;
 
-        yawAngle = UnsignedAngle(Axis.Right, Transform.Right);
-        pitchAngle = UnsignedAngle(Axis.Up, Transform.Up);
+        // The angles are read back from the view direction with their signs, so the first drag after
+        // an enabling goes on from this view instead of swinging to its mirror image.
+        var forward = Transform.Forward;
+        yawAngle = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        pitchAngle = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
     }
 
     /// <summary>Brings an angle into -360..360 once, then clamps it to min..max (degrees).</summary>
@@ -108,11 +111,5 @@ public sealed class TuningCamera : Component
             from.Y + (to.Y - from.Y) * t,
             from.Z + (to.Z - from.Z) * t,
             from.W + (to.W - from.W) * t));
-    }
-
-    private static float UnsignedAngle(Vector3 a, Vector3 b)
-    {
-        float cos = Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b));
-        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * Mathf.Rad2Deg;
     }
 }

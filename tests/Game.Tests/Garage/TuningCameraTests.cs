@@ -96,6 +96,26 @@ public sealed class TuningCameraTests
         Assert.InRange(camera.shownDistance, 5.01f, 9.99f);
     }
 
+    [Theory]
+    [InlineData(12f, 135f)]
+    [InlineData(20f, 250f)]
+    [InlineData(-30f, -100f)]
+    public void TheFirstTouchAfterAnEnabling_KeepsTheView(float pitch, float yaw)
+    {
+        var (host, camera) = Rig();
+        using var _ = host;
+        camera.GameObject.SetActive(false);
+        var view = Rotation.Euler(pitch, yaw, 0f);
+        camera.Transform.Rotation = view;
+        camera.Transform.Position = camera.target!.Position - Vector3.Transform(Axis.Forward, view) * 5f;
+        camera.GameObject.SetActive(true);
+
+        host.Input.ScriptKeyDown(KeyCode.Mouse0);
+        host.Step(10);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(view, camera.Transform.Rotation)) > 0.9999f, $"the view moved to {camera.Transform.EulerAngles}");
+    }
+
     [Fact]
     public void EnablingAgain_ContinuesFromWhereTheCameraStands()
     {
