@@ -48,6 +48,7 @@ public sealed class InputSystem
     private readonly bool[] scriptedKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] currentKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] currentPad = new bool[(int)GamepadButton.Count];
     private readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     private Vector2 previousPointer;
     private bool firstFrame = true;
@@ -68,6 +69,9 @@ public sealed class InputSystem
     {
         Array.Copy(currentKeys, previousKeys, currentKeys.Length);
         for (int i = 0; i < currentKeys.Length; i++) currentKeys[i] = Raw.Keys[i] || scriptedKeys[i];
+        // Pad buttons are taken once per frame like keys, so down and up hold for the whole frame.
+        Array.Copy(currentPad, previousPad, currentPad.Length);
+        Array.Copy(Raw.PadButtons, currentPad, currentPad.Length);
         var pointer = scriptedPointer ?? Raw.PointerPosition;
         PointerDelta = firstFrame ? Vector2.Zero : pointer - previousPointer;
         previousPointer = pointer;
@@ -79,9 +83,9 @@ public sealed class InputSystem
         vertical = StepAxis(vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W) - KeyAxis(KeyCode.DownArrow, KeyCode.S), realDelta);
     }
 
+    /// <summary>Called by the host after the frame; every edge is taken at the start of the next one.</summary>
     internal void EndFrame()
     {
-        Array.Copy(Raw.PadButtons, previousPad, previousPad.Length);
     }
 
     private float KeyAxis(KeyCode a, KeyCode b) => currentKeys[(int)a] || currentKeys[(int)b] ? 1f : 0f;
@@ -95,13 +99,27 @@ public sealed class InputSystem
 
     public bool GetKey(KeyCode key) => currentKeys[(int)key];
 
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < currentKeys.Length; i++)
+            {
+                if (currentKeys[i] && !previousKeys[i]) return true;
+            }
+            return false;
+        }
+    }
+
     public bool GetKeyDown(KeyCode key) => currentKeys[(int)key] && !previousKeys[(int)key];
 
     public bool GetKeyUp(KeyCode key) => !currentKeys[(int)key] && previousKeys[(int)key];
 
-    public bool GetButton(GamepadButton b) => Raw.PadButtons[(int)b];
+    public bool GetButton(GamepadButton b) => currentPad[(int)b];
 
-    public bool GetButtonDown(GamepadButton b) => Raw.PadButtons[(int)b] && !previousPad[(int)b];
+    public bool GetButtonDown(GamepadButton b) => currentPad[(int)b] && !previousPad[(int)b];
+
+    public bool GetButtonUp(GamepadButton b) => !currentPad[(int)b] && previousPad[(int)b];
 
     public float GetPadAxis(GamepadAxis axis)
     {
@@ -197,11 +215,16 @@ public static class Input
 
     public static bool GetButtonDown(GamepadButton button) => System.GetButtonDown(button);
 
+    public static bool GetButtonUp(GamepadButton button) => System.GetButtonUp(button);
+
     public static float GetPadAxis(GamepadAxis axis) => System.GetPadAxis(axis);
 
     public static bool GamepadConnected => System.Raw.PadConnected;
 
     public static void SetVirtualAxis(string name, float value) => System.SetVirtualAxis(name, value);
+
+    /// <summary>Any key or pointer button went down this frame.</summary>
+    public static bool AnyKeyDown => System.AnyKeyDown;
 
     /// <summary>The pointer as touches: one touch while the left button is held (or on the frame it is released).</summary>
     public static int TouchCount => GetMouseButton(0) || GetMouseButtonUp(0) ? 1 : 0;

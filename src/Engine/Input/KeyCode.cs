@@ -28,6 +28,7 @@ public enum GamepadButton
     Count,
 }
 
+/// <summary>Gamepad axes: sticks in -1..1 with x to the right and y down (pushing a stick forward reads negative).</summary>
 public enum GamepadAxis
 {
     LeftX, LeftY, RightX, RightY,

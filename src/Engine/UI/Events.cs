@@ -26,8 +26,9 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        foreach (var h in persistent.ToArray()) h();
-        foreach (var h in listeners.ToArray()) h();
+        // Handlers added while the event runs wait for the next one.
+        for (int i = 0, n = persistent.Count; i < n && i < persistent.Count; i++) persistent[i]();
+        for (int i = 0, n = listeners.Count; i < n && i < listeners.Count; i++) listeners[i]();
     }
 }
 
@@ -47,22 +48,37 @@ public sealed class UiEvent<T>
 
     public void AddPersistent(Action<T> handler) => persistent.Add(handler);
 
+    /// <summary>A scene-bound handler without the event's value.</summary>
+    public void AddPersistent(Action handler) => persistent.Add(_ => handler());
+
+    /// <summary>A scene-bound handler with a fixed argument in place of the event's value (a toggle passing itself, a page index).</summary>
+    public void AddPersistent<TArgument>(Action<TArgument> handler, TArgument argument) => persistent.Add(_ => handler(argument));
+
     public void Invoke(T value)
     {
-        foreach (var h in persistent.ToArray()) h(value);
-        foreach (var h in listeners.ToArray()) h(value);
+        for (int i = 0, n = persistent.Count; i < n && i < persistent.Count; i++) persistent[i](value);
+        for (int i = 0, n = listeners.Count; i < n && i < listeners.Count; i++) listeners[i](value);
     }
 }
 
 /// <summary>Pointer data handed to pointer handlers; positions in screen pixels, origin bottom-left.</summary>
 public sealed class PointerEventData
 {
-    public Vector2 Position { get; init; }
+    public Vector2 Position { get; set; }
 
-    public int Button { get; init; }
+    /// <summary>Movement since the last event of this press, in pixels.</summary>
+    public Vector2 Delta { get; set; }
+
+    /// <summary>Where the press began.</summary>
+    public Vector2 PressPosition { get; set; }
+
+    public int Button { get; set; }
 
     /// <summary>The object the press went to.</summary>
-    public GameObject? PressTarget { get; internal set; }
+    public GameObject? PressTarget { get; set; }
+
+    /// <summary>The topmost raycast target under the pointer now.</summary>
+    public GameObject? CurrentTarget { get; set; }
 }
 
 /// <summary>Components on a hit object (or its parents) receive the press of a pointer.</summary>

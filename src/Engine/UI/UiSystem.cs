@@ -3,36 +3,106 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// The user interface of a scene: lays out canvases, hit-tests the pointer topmost first over
-/// visible raycast targets, and sends presses, releases, clicks and drags to the widgets.
+/// The user interface of a scene: lays out its canvases (before pointer events, and again before
+/// drawing), hit-tests the pointer topmost first over visible raycast targets, and sends presses,
+/// releases, clicks and drags to the widgets and pointer handlers. Runs once per frame before the
+/// updates. Escape closes an open drop-down, else the topmost dialog marked
+/// <see cref="EscapeCloses"/> by clicking its close button.
 /// </summary>
-public sealed class UiSystem : SceneSystem
+public sealed partial class UiSystem : SceneSystem
 {
-    /// <summary>
-    /// Clicks an object's widget the way a pointer would, at the centre of its rectangle. Fails,
-    /// with the reason, when the object is hidden, its widget is not interactable, or another
-    /// element lies on top there.
-    /// </summary>
-    public bool SimulateClick(GameObject target, out string reason)
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiDrawItem> items = new();
+    private int enableCounter;
+    private EscapeCloses? topDialog;
+
+    /// <summary>Counts layouts; a rectangle laid out in the latest one carries the same stamp.</summary>
+    public int LayoutStamp { get; private set; }
+
+    /// <summary>Frame size of the latest layout, in pixels.</summary>
+    public int FrameWidth { get; private set; } = 1280;
+
+    public int FrameHeight { get; private set; } = 720;
+
+    /// <summary>The open drop-down list, drawn and hit first; null when none is open.</summary>
+    public Dropdown? ExpandedDropdown { get; private set; }
+
+    /// <summary>The user interface of the active scene, when it has one.</summary>
+    public static UiSystem? Active => SceneManager.ActiveScene?.FindSystem<UiSystem>();
+
+    /// <summary>Graphics in drawing order (bottom first) from the latest layout.</summary>
+    internal List<UiDrawItem> Items => items;
+
+    internal IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void Register(Canvas canvas)
     {
-        if (!target.ActiveInHierarchy)
-        {
-            reason = "the object is not visible";
-            return false;
-        }
-        var button = target.GetComponent<Button>();
-        if (button == null)
-        {
-            reason = "the object has no clickable widget";
-            return false;
-        }
-        if (!button.Interactable || !button.IsActiveAndEnabled)
-        {
-            reason = "the widget is not interactable";
-            return false;
-        }
-        button.OnClick.Invoke();
-        reason = "";
-        return true;
+        if (canvases.Contains(canvas)) return;
+        canvas.EnableOrder = ++enableCounter;
+        canvases.Add(canvas);
     }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    protected internal override void BeforeUpdate()
+    {
+        var host = Scene.Host;
+        Layout(host.Display.RenderWidth, host.Display.RenderHeight);
+        if (host.Input.GetKeyDown(Input.KeyCode.Escape)) HandleEscape();
+        HandlePointer(host.Input);
+    }
+
+    protected internal override void OnUnload()
+    {
+        canvases.Clear();
+        items.Clear();
+        ReleasePressState();
+    }
+
+    /// <summary>Lays every canvas out for the frame size the host renders at.</summary>
+    public void Layout() => Layout(Scene.Host.Display.RenderWidth, Scene.Host.Display.RenderHeight);
+
+    private void HandleEscape()
+    {
+        if (ExpandedDropdown != null)
+        {
+            ExpandedDropdown.Hide();
+            ExpandedDropdown = null;
+            return;
+        }
+        var close = topDialog?.CloseButton;
+        if (close == null || !close.IsActiveAndEnabled || !close.IsInteractableInHierarchy) return;
+        Safely(close, () =>
+        {
+            var data = new PointerEventData { Position = close.Layout.Center, PressPosition = close.Layout.Center, PressTarget = close.GameObject };
+            close.PointerClick(data);
+            CallHandlers<IPointerClickHandler>(close.GameObject, data, static (h, d) => h.OnPointerClick(d));
+        });
+    }
+
+    private void Safely(object where, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Scene.Host.ReportException(where, "user-interface event", e);
+        }
+    }
+}
+
+/// <summary>One graphic to draw and hit-test, in drawing order.</summary>
+internal struct UiDrawItem
+{
+    public Graphic Graphic;
+
+    /// <summary>Alpha from canvas groups and a dimmed (non-interactable) widget above.</summary>
+    public float Alpha;
+
+    /// <summary>False when a canvas group above lets the pointer through.</summary>
+    public bool Blocks;
+
+    public int CanvasIndex;
 }

@@ -1,0 +1,73 @@
+namespace Engine.UI;
+
+/// <summary>An on/off switch that reports every change of <see cref="IsOn"/>; a click flips it.</summary>
+public sealed class Toggle : Selectable
+{
+    private bool isOn;
+    private Graphic? graphic;
+    private ToggleGroup? group;
+
+    public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>The check mark, shown while on.</summary>
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            if (graphic != null && graphic.CheckOf == this) graphic.CheckOf = null;
+            graphic = value;
+            if (value != null) value.CheckOf = this;
+        }
+    }
+
+    /// <summary>Toggles of one group: switching one on switches the others off.</summary>
+    public ToggleGroup? Group
+    {
+        get => group;
+        set
+        {
+            group?.Members.Remove(this);
+            group = value;
+            if (value != null && !value.Members.Contains(this)) value.Members.Add(this);
+        }
+    }
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value) return;
+            isOn = value;
+            if (value) group?.SwitchOthersOff(this);
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the state without raising the event.</summary>
+    public void SetIsOnWithoutNotify(bool value) => isOn = value;
+
+    internal override void PointerClick(PointerEventData data)
+    {
+        if (isOn && group is { AllowSwitchOff: false }) return;
+        IsOn = !isOn;
+    }
+}
+
+/// <summary>Keeps at most one of its toggles on.</summary>
+public sealed class ToggleGroup : Component
+{
+    /// <summary>When false, clicking the toggle that is on leaves it on.</summary>
+    public bool AllowSwitchOff { get; set; }
+
+    internal List<Toggle> Members { get; } = new();
+
+    internal void SwitchOthersOff(Toggle on)
+    {
+        foreach (var t in Members.ToArray())
+        {
+            if (t != on) t.IsOn = false;
+        }
+    }
+}
