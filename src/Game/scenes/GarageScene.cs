@@ -451,13 +451,14 @@ public sealed class GarageScene : ISceneSource
         var dialog = UiKit.Dialog("Help", new Vector2(820f, 470f), "HOW TO PLAY", out var box);
         var lines = new[]
         {
-            "Browse the cars with < and >; SELECT one you own or BUY one.",
+            "Browse the cars with < and >; the big button selects or buys one.",
             "The TUNING SHOP dresses your selected car with parts.",
             "CITY, DRIFT and RAMP take your selected car for a drive.",
             "Driving: arrows or WASD, Space handbrake, R starts the engine,",
             "H horn, L lights, Q and E indicators, X hazard, C camera.",
+            "Tuning shop: drag to turn round the car, middle button to zoom.",
         };
-        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -180f, 760f, 180f), lines));
+        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -196f, 760f, 212f), lines));
         var okButton = UiKit.AccentButton("OK", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "OK", 26);
         box.Children.Add(okButton);
         ok = okButton.GetComponent<Button>()!;
