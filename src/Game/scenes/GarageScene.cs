@@ -193,7 +193,16 @@ public sealed class GarageScene : ISceneSource
 
     // ---- cameras ----
 
-    private static GameObject BuildMainCamera() => Camera("Main Camera", yaw: 138f, pitch: 9f, distance: 7.4f, tag: "MainCamera", active: true);
+    /// <summary>
+    /// The home page's view: from the front left, aimed a little beside the car so the car stands
+    /// between the car panel and the drive panel, clear of the browse arrows.
+    /// </summary>
+    private static GameObject BuildMainCamera()
+    {
+        var camera = Camera("Main Camera", yaw: 138f, pitch: 10f, distance: 8.6f, tag: "MainCamera", active: true);
+        camera.Transform.LocalPosition -= camera.Transform.Right * 1.2f;
+        return camera;
+    }
 
     private static GameObject BuildTuningCamera(out GameObject carTarget)
     {
