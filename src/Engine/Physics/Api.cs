@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.Physics;
 
 public enum ForceMode
@@ -14,118 +12,7 @@ public enum ForceMode
     VelocityChange,
 }
 
-/// <summary>
-/// A simulated body. Colliders on its object and on child objects without a body of their own
-/// make up its shape. Its pose is written back to the transform after every step.
-/// </summary>
-public sealed partial class Rigidbody : Component
-{
-    public float Mass { get; set; } = 1f;
-
-    /// <summary>Centre of mass in the object's local frame; may be set every step.</summary>
-    public Vector3 CenterOfMass { get; set; }
-
-    /// <summary>Linear drag per second.</summary>
-    public float Drag { get; set; }
-
-    public float AngularDrag { get; set; } = 0.05f;
-
-    public bool UseGravity { get; set; } = true;
-
-    public bool IsKinematic { get; set; }
-
-    /// <summary>Draw the body between fixed steps at an interpolated pose.</summary>
-    public bool Interpolate { get; set; } = true;
-
-    public float MaxAngularVelocity { get; set; } = 7f;
-
-    public Vector3 Velocity { get; set; }
-
-    public Vector3 AngularVelocity { get; set; }
-
-    /// <summary>Speed in metres per second.</summary>
-    public float Speed => Velocity.Length();
-
-    public bool IsSleeping { get; internal set; }
-
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => QueueForce(force, null, mode, relative: false);
-
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => QueueForce(force, null, mode, relative: true);
-
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force) =>
-        QueueForce(force, worldPosition, mode, relative: false);
-
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => QueueTorque(torque, mode, relative: false);
-
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => QueueTorque(torque, mode, relative: true);
-
-    /// <summary>Velocity of a world point fixed to the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
-
-    public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
-
-    public void Sleep() => IsSleeping = true;
-
-    public void WakeUp() => IsSleeping = false;
-
-    partial void QueueForceImpl(Vector3 force, Vector3? worldPosition, ForceMode mode, bool relative);
-
-    partial void QueueTorqueImpl(Vector3 torque, ForceMode mode, bool relative);
-
-    private void QueueForce(Vector3 force, Vector3? at, ForceMode mode, bool relative) => QueueForceImpl(force, at, mode, relative);
-
-    private void QueueTorque(Vector3 torque, ForceMode mode, bool relative) => QueueTorqueImpl(torque, mode, relative);
-}
-
-/// <summary>A shape of a body, or a static shape when no body owns it. A trigger reports overlaps instead of colliding.</summary>
-public abstract class Collider : Component
-{
-    public bool IsTrigger { get; set; }
-
-    /// <summary>Centre of the shape in the object's local frame.</summary>
-    public Vector3 Center { get; set; }
-
-    public float Friction { get; set; } = 0.6f;
-
-    public float Bounciness { get; set; }
-
-    /// <summary>The body this collider belongs to: on its own object or the nearest parent; null for static shapes.</summary>
-    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
-}
-
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-}
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-}
-
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}
-
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-
-    public float Height { get; set; } = 2f;
-
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
-}
-
-/// <summary>A static triangle-mesh collider (roads, ramps, buildings).</summary>
-public sealed class MeshCollider : Collider
-{
-    public Mesh? Mesh { get; set; }
-}
-
+/// <summary>One point where two colliders touch: the point, the normal pointing from the other collider towards this one, and the separation (negative while they overlap).</summary>
 public struct ContactPoint
 {
     public Vector3 Point;
@@ -133,7 +20,10 @@ public struct ContactPoint
     public float Separation;
 }
 
-/// <summary>What a collision callback receives about the other side.</summary>
+/// <summary>
+/// What a collision callback receives about the other side. The physics world keeps one of these
+/// per touching pair and side and refills it every step, so copy what you need to keep.
+/// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts, Vector3 impulse)
@@ -145,7 +35,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     public GameObject GameObject => Collider.GameObject;
 
@@ -153,14 +43,18 @@ public sealed class Collision
 
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
-    public Vector3 RelativeVelocity { get; }
+    /// <summary>Velocity of this side relative to the other, in metres per second, as the step began.</summary>
+    public Vector3 RelativeVelocity { get; internal set; }
 
-    public ContactPoint[] Contacts { get; }
+    public ContactPoint[] Contacts { get; internal set; }
 
-    public Vector3 Impulse { get; }
+    public int ContactCount => Contacts.Length;
+
+    /// <summary>Total impulse of the contacts on this side in the last step, in newton seconds.</summary>
+    public Vector3 Impulse { get; internal set; }
 }
 
-/// <summary>The result of a ray or sphere cast.</summary>
+/// <summary>The result of a ray or sphere cast: the point, the surface normal facing the caster, the distance along the ray and the collider.</summary>
 public struct RaycastHit
 {
     public Vector3 Point;
@@ -175,7 +69,11 @@ public struct RaycastHit
     public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }
 
-/// <summary>A spring of the suspension: force per metre, damping, and the rest position (0 fully extended, 1 fully compressed).</summary>
+/// <summary>
+/// A spring of the suspension: <see cref="Spring"/> in newtons per metre of travel away from the
+/// target, <see cref="Damper"/> in newton seconds per metre, and <see cref="TargetPosition"/>, where
+/// the wheel rests under the car's weight, as a fraction of the travel (0 fully extended, 1 fully compressed).
+/// </summary>
 public struct JointSpring
 {
     public float Spring;
@@ -193,6 +91,10 @@ public struct JointSpring
 /// <summary>
 /// Tyre force against slip: rises from 0 to the extremum value at the extremum slip, falls towards
 /// the asymptote value at the asymptote slip and stays flat beyond; all of it times the stiffness.
+/// Units: slips are slip speeds in metres per second (forward: wheel rim speed minus ground speed;
+/// sideways: the contact patch's sideways speed over the ground). Values are newtons of tyre force
+/// per 10 000 N of load on the wheel, so a value divided by 10 000 is a friction coefficient
+/// (10 000 grips like dry asphalt). The force scales with the wheel's actual load.
 /// </summary>
 public struct WheelFrictionCurve
 {
@@ -206,14 +108,25 @@ public struct WheelFrictionCurve
 /// <summary>Where and how a wheel touches the ground.</summary>
 public struct WheelHit
 {
+    /// <summary>Our choice: the load at which a friction curve's values are newtons (see <see cref="WheelFrictionCurve"/>).</summary>
+    public const float CurveReferenceLoad = 10000f;
+
     public Vector3 Point;
     public Vector3 Normal;
     public Vector3 ForwardDir;
     public Vector3 SidewaysDir;
+
+    /// <summary>Suspension force pressing the wheel on the ground, in newtons.</summary>
     public float Force;
+
+    /// <summary>Rim speed minus ground speed along <see cref="ForwardDir"/>, m/s: positive when spinning, negative when braking or locked.</summary>
     public float ForwardSlip;
+
+    /// <summary>Sideways speed of the contact patch over the ground along <see cref="SidewaysDir"/> (to the wheel's right), m/s.</summary>
     public float SidewaysSlip;
     public Collider? Collider;
+
+    public readonly GameObject? GameObject => Collider?.GameObject;
 }
 
 /// <summary>Layer numbers (0..31) by name, and layer masks.</summary>
@@ -230,4 +143,7 @@ public static class Layers
         foreach (var l in layers) mask |= 1 << l;
         return mask;
     }
+
+    /// <summary>Every layer except the given one.</summary>
+    public static int AllBut(int layer) => ~(1 << layer);
 }
