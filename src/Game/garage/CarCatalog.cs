@@ -63,8 +63,11 @@ public static class CarCatalog
             case 3: // a comet and its tail
                 p.Line(V(0.24f, 0.7f), V(0.55f, 0.45f), 0.07f, ink.WithAlpha(0.6f)).Disc(0.6f, 0.42f, 0.12f, ink);
                 break;
-            case 4: // a crate
-                p.RoundBox(0.5f, 0.48f, 0.2f, 0.17f, 0.03f, ink).RoundBox(0.5f, 0.48f, 0.04f, 0.17f, 0f, badge);
+            case 4: // a crate with its cross braces
+                p.RoundBox(0.5f, 0.5f, 0.2f, 0.2f, 0.03f, ink)
+                 .RoundBox(0.5f, 0.5f, 0.15f, 0.15f, 0.01f, badge)
+                 .Line(V(0.37f, 0.37f), V(0.63f, 0.63f), 0.06f, ink)
+                 .Line(V(0.37f, 0.63f), V(0.63f, 0.37f), 0.06f, ink);
                 break;
             case 5: // a double chevron
                 p.Polygon(ink, V(0.24f, 0.44f), V(0.5f, 0.62f), V(0.76f, 0.44f), V(0.76f, 0.54f), V(0.5f, 0.72f), V(0.24f, 0.54f))
