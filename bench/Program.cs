@@ -2,16 +2,21 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-/// <summary>Runs the benchmarks: dotnet run -c Release --project bench -- --filter '*'.</summary>
+/// <summary>
+/// Runs the benchmarks: dotnet run -c Release --project bench -- --filter '*'. The physics probe:
+/// -- probe. The window benchmark of the renderer: -- window city (under Xvfb).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
         if (args is ["probe"])
         {
             PhysicsProbe.Run();
-            return;
+            return 0;
         }
+        if (args.Length > 0 && args[0] == "window") return Rendering.WindowRun.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -11,7 +11,7 @@ public sealed class EngineCheckScene : ISceneSource
         scene.Add(new GameObject("Main Camera")
         {
             Tag = "MainCamera",
-            LocalPosition = new Vector3(0f, 1.5f, -4f),
+            LocalPosition = new Vector3(0f, 2f, -4f),
             LocalEuler = new Vector3(15f, 0f, 0f),
             Components = { new Camera() },
         });
@@ -20,8 +20,22 @@ public sealed class EngineCheckScene : ISceneSource
             LocalEuler = new Vector3(50f, -30f, 0f),
             Components = { new Light() },
         });
+        var floorMaterial = new Material("floor", ShaderKind.Lit)
+        {
+            MainTexture = TextureLibrary.Checks(new Color(0.82f, 0.82f, 0.8f), new Color(0.55f, 0.57f, 0.6f), 2, 256),
+            TextureScale = new Vector2(10f, 10f),
+        };
+        scene.Add(new GameObject("Floor")
+        {
+            Components =
+            {
+                new MeshFilter { Mesh = MeshLibrary.Plane(20f, 20f) },
+                new MeshRenderer { SharedMaterial = floorMaterial },
+            },
+        });
         scene.Add(new GameObject("Box")
         {
+            LocalPosition = new Vector3(0f, 1f, 0f),
             Components =
             {
                 new MeshFilter { Mesh = MeshLibrary.Box(new Vector3(1f, 1f, 1f)) },

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Scenes;
+
+namespace Bench.Rendering;
+
+/// <summary>
+/// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
+/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH].
+/// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
+/// </summary>
+public static class WindowRun
+{
+    public static int Run(string[] args)
+    {
+        string scene = args.Length > 0 ? args[0] : "city";
+        long frames = 600;
+        int quality = 5;
+        string? screenshot = null;
+        int width = 1280, height = 720;
+        for (int i = 1; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--quality": quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--screenshot": screenshot = args[i + 1]; break;
+                case "--size":
+                    var parts = args[i + 1].Split('x');
+                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+            }
+        }
+        if (!RaylibHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("no display: run under xvfb-run");
+            return 1;
+        }
+        var data = Directory.CreateTempSubdirectory("cargotown-bench");
+        var options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataFolder = data.FullName, Seed = 1, StartScene = scene };
+        using var host = new RaylibHost(options);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var timer = new FrameTimer();
+        host.Register(new BuildList(new ISceneSource[]
+        {
+            new BenchScene("city", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+        }));
+        host.Display.SetQualityLevel(quality);
+        host.Display.SetResolution(width, height, false);
+        timer.Report = () => timer.Print(scene, quality);
+        int code = host.Run();
+        data.Delete(true);
+        return code;
+    }
+
+    private sealed class BenchScene(string name, Action<Scene> build) : ISceneSource
+    {
+        public string Name => name;
+
+        public void Build(Scene scene) => build(scene);
+    }
+
+    /// <summary>Wall-clock time between frames, after a warm-up.</summary>
+    private sealed class FrameTimer : Component
+    {
+        private const int WarmUp = 60;
+        private readonly List<double> samples = new();
+        private readonly Stopwatch watch = new();
+        private int frames;
+        private long allocatedAtWarmUp;
+
+        protected internal override void LateUpdate()
+        {
+            if (frames == WarmUp) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (frames++ >= WarmUp && watch.IsRunning) samples.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+        }
+
+        public Action? Report { get; set; }
+
+        protected internal override void OnDestroy() => Report?.Invoke();
+
+        public void Print(string scene, int quality)
+        {
+            if (samples.Count == 0) return;
+            samples.Sort();
+            double mean = samples.Average();
+            double p95 = samples[(int)(samples.Count * 0.95)];
+            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)samples.Count;
+            var renderer = RaylibRenderer.Current;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));
+        }
+    }
+}

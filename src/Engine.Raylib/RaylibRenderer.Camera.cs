@@ -1,0 +1,388 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
+using Color = Engine.Core.Color;
+
+namespace Engine.Raylib;
+
+internal sealed partial class RaylibRenderer
+{
+    /// <summary>Draws one camera's view into its target: clear, shadows, opaque, transparent, glow, flares.</summary>
+    private unsafe void RenderCamera(RenderWorld world, Camera cam, QualityProfile profile, RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        bool perspective = !cam.Orthographic;
+        float drawScale = perspective ? profile.DrawDistanceScale : 1f;
+        var view = RenderView.Of(cam, drawScale);
+        float far = cam.FarClipPlane * drawScale;
+        var rect = cam.PixelRect;
+
+        var sun = world.Sun;
+        bool shadows = profile.Shadows != ShadowQuality.None && perspective && sun != null && sun.Shadows;
+        var lightViewProjection = Matrix4x4.Identity;
+        if (shadows) lightViewProjection = RenderShadowMap(world, cam, sun!, profile);
+
+        queue.Build(world, view);
+        Clear(target, rect, cam.BackgroundColor, cam.ClearFlags);
+
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Z), (int)MathF.Ceiling(rect.W));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        var sunDirection = sun != null ? sun.Transform.Forward : new Vector3(0.3f, -1f, 0.4f);
+        var sunColor = sun != null ? sun.Color * sun.Intensity : new Color(0f, 0f, 0f);
+        int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
+        var (fogColor, fogRange) = Fog(cam, perspective, far);
+        int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
+        foreach (var s in surfaces)
+        {
+            Rlgl.EnableShader(s.Shader.Id);
+            SetMatrix(s.ViewProjection, view.ViewProjection);
+            SetMatrix(s.LightViewProjection, lightViewProjection);
+            SetVec3(s.CameraPosition, view.Position);
+            SetVec3(s.SunDirection, Vector3.Normalize(sunDirection));
+            SetVec3(s.SunColor, sunColor);
+            SetVec3(s.Ambient, RenderSettings.AmbientLight);
+            SetVec3(s.SkyColor, cam.BackgroundColor);
+            SetVec4(s.FogColor, fogColor);
+            SetVec2(s.FogRange, fogRange);
+            SetInt(s.PointCount, pointCount);
+            if (pointCount > 0)
+            {
+                SetVec4Array(s.PointPositionRange, pointPositions, pointCount);
+                SetVec3Array(s.PointColor, pointColors, pointCount);
+            }
+            SetInt(s.ShadowMode, shadowMode);
+            SetInt(s.ShadowsOn, shadowMode > 0 ? 1 : 0);
+            SetFloat(s.ShadowTexel, shadows ? 1f / shadowSize : 0f);
+            SetInt(s.ShadowMap, 1);
+            SetInt(s.Texture0, 0);
+        }
+        active = null;
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shadowDepth);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        UploadInstances(queue.Matrices, 0);
+        DrawBatches(queue.Batches);
+        DrawFlares(world, cam, view);
+
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableFramebuffer();
+    }
+
+    private SurfaceShader? active;
+
+    private void DrawBatches(ReadOnlySpan<DrawBatch> batches)
+    {
+        Material? current = null;
+        var pass = (RenderPass)(-1);
+        for (int i = 0; i < batches.Length; i++)
+        {
+            var b = batches[i];
+            // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
+            var wanted = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles ? surfaceCutout : surface;
+            if (!ReferenceEquals(wanted, active))
+            {
+                Use(wanted);
+                pass = (RenderPass)(-1);
+            }
+            if (b.Pass != pass)
+            {
+                pass = b.Pass;
+                SetPass(pass);
+                current = null;
+            }
+            if (!ReferenceEquals(current, b.Material))
+            {
+                current = b.Material;
+                ApplyMaterial(current, pass);
+            }
+            if (current.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(b.Mirrored ? CullBack : CullFront);
+            }
+            DrawMesh(b.Mesh, b.Start, b.Count);
+        }
+    }
+
+    private void Use(SurfaceShader shader)
+    {
+        active = shader;
+        Rlgl.EnableShader(shader.Shader.Id);
+    }
+
+    private unsafe void DrawMesh(Mesh mesh, int firstInstance, int instances)
+    {
+        var g = gpu.Get(mesh);
+        foreach (var chunk in g.Chunks)
+        {
+            gpu.BindInstances(chunk, firstInstance);
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, instances);
+            LastDrawCalls++;
+        }
+        LastInstances += instances;
+    }
+
+    private void SetPass(RenderPass pass)
+    {
+        var s = active!;
+        SetBlendState(pass);
+        // raylib flushes its own 2D batch when the blend mode changes, which leaves no program bound.
+        Rlgl.EnableShader(s.Shader.Id);
+        switch (pass)
+        {
+            case RenderPass.Opaque:
+                SetFloat(s.AlphaCutoff, 0.5f);
+                SetInt(s.Opaque, 1);
+                SetInt(s.Additive, 0);
+                break;
+            case RenderPass.Transparent:
+                SetFloat(s.AlphaCutoff, 0.004f);
+                SetInt(s.Opaque, 0);
+                SetInt(s.Additive, 0);
+                break;
+            case RenderPass.Glow:
+                SetFloat(s.AlphaCutoff, 0f);
+                SetInt(s.Opaque, 0);
+                SetInt(s.Additive, 1);
+                break;
+        }
+    }
+
+    private static void SetBlendState(RenderPass pass)
+    {
+        switch (pass)
+        {
+            case RenderPass.Opaque:
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+                break;
+            case RenderPass.Transparent:
+                // The frame's own alpha drops under blended surfaces; nothing reads it (the window copy,
+                // the edge smoothing and screenshots all treat the frame as opaque).
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            case RenderPass.Glow:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+        }
+    }
+
+    private void ApplyMaterial(Material m, RenderPass pass)
+    {
+        var s = active!;
+        SetVec4(s.ColDiffuse, m.ShownColor);
+        uint texture = m.MainTexture != null ? gpu.Get(m.MainTexture).Gpu.Id : 0;
+        if (texture == 0) texture = Rlgl.GetTextureIdDefault();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        SetVec4(s.UvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y));
+        SetInt(s.Lit, m.Shader == ShaderKind.Lit && pass == RenderPass.Opaque ? 1 : 0);
+        SetInt(s.DoubleSided, m.DoubleSided ? 1 : 0);
+        SetFloat(s.FresnelScale, m.TryGetFloat(Material.FresnelScaleName, out float fresnel) ? fresnel : 0f);
+        SetFloat(s.Glossiness, m.TryGetFloat(Material.GlossinessName, out float gloss) ? Math.Clamp(gloss, 0f, 1f) : 0f);
+        SetVec3(s.Emission, m.TryGetColor(Material.EmissionColorName, out var emission) ? emission : new Color(0f, 0f, 0f));
+    }
+
+    private unsafe void UploadInstances(ReadOnlySpan<Matrix4x4> matrices, int firstInstance)
+    {
+        if (matrices.Length == 0) return;
+        gpu.EnsureInstanceCapacity(firstInstance + matrices.Length);
+        fixed (Matrix4x4* ptr = matrices)
+            Rlgl.UpdateVertexBuffer(gpu.InstanceBuffer, ptr, matrices.Length * 64, firstInstance * 64);
+    }
+
+    /// <summary>Glow billboards for enabled lens flares, facing the camera, drawn additively over the scene.</summary>
+    private void DrawFlares(RenderWorld world, Camera cam, in RenderView view)
+    {
+        var flares = world.Flares;
+        if (flares.Count == 0) return;
+        var rotation = cam.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        int count = 0;
+        if (flareMatrices.Length < flares.Count) flareMatrices = new Matrix4x4[flares.Count * 2];
+        for (int i = 0; i < flares.Count; i++)
+        {
+            var f = flares[i];
+            if (!f.IsActiveAndEnabled || (cam.CullingMask & (1 << (f.GameObject.Layer & 31))) == 0) continue;
+            var p = f.Transform.Position;
+            if (Vector3.Dot(p - view.Position, forward) < cam.NearClipPlane || !view.SphereVisible(p, f.Size)) continue;
+            // Pulled towards the camera by half its size, so the lamp housing around it does not hide it.
+            var at = p - forward * (f.Size * 0.5f);
+            flareMatrices[count++] = new Matrix4x4(
+                right.X * f.Size, right.Y * f.Size, right.Z * f.Size, 0f,
+                up.X * f.Size, up.Y * f.Size, up.Z * f.Size, 0f,
+                forward.X, forward.Y, forward.Z, 0f,
+                at.X, at.Y, at.Z, 1f);
+        }
+        if (count == 0) return;
+        int first = queue.Count;
+        UploadInstances(flareMatrices.AsSpan(0, count), first);
+        Use(surface);
+        SetPass(RenderPass.Glow);
+        var s = surface;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(gpu.Get(glowTexture).Gpu.Id);
+        SetVec4(s.UvTransform, new Vector4(1f, 1f, 0f, 0f));
+        SetInt(s.Lit, 0);
+        SetFloat(s.FresnelScale, 0f);
+        SetVec3(s.Emission, new Color(0f, 0f, 0f));
+        Rlgl.DisableBackfaceCulling();
+        int k = 0;
+        for (int i = 0; i < flares.Count && k < count; i++)
+        {
+            var f = flares[i];
+            if (!f.IsActiveAndEnabled || (cam.CullingMask & (1 << (f.GameObject.Layer & 31))) == 0) continue;
+            var p = f.Transform.Position;
+            if (Vector3.Dot(p - view.Position, forward) < cam.NearClipPlane || !view.SphereVisible(p, f.Size)) continue;
+            var c = f.Color * f.Brightness;
+            SetVec4(s.ColDiffuse, new Color(c.R, c.G, c.B, 1f));
+            DrawMesh(flareQuad, first + k, 1);
+            k++;
+        }
+    }
+
+    private static (Color Color, Vector2 Range) Fog(Camera cam, bool perspective, float far)
+    {
+        if (!perspective) return (cam.BackgroundColor, Vector2.Zero);
+        if (RenderSettings.Fog) return (RenderSettings.FogColor, new Vector2(RenderSettings.FogStart, MathF.Min(RenderSettings.FogEnd, far)));
+        // our choice: the last stretch of the view fades into the sky, so the draw distance has no hard edge.
+        return (cam.BackgroundColor, new Vector2(far * 0.6f, far * 0.98f));
+    }
+
+    private int GatherPointLights(RenderWorld world, Vector3 position, int max)
+    {
+        int n = world.NearestPointLights(position, pointLights.AsSpan(0, Math.Clamp(max, 0, MaxPointLights)));
+        for (int i = 0; i < n; i++)
+        {
+            var l = pointLights[i]!;
+            var p = l.Transform.Position;
+            pointPositions[i] = new Vector4(p, MathF.Max(l.Range, 0.01f));
+            var c = l.Color * l.Intensity;
+            pointColors[i] = new Vector3(c.R, c.G, c.B);
+            pointLights[i] = null;
+        }
+        return n;
+    }
+
+    // ---- uniforms ----
+
+    private static void SetMatrix(int location, Matrix4x4 m)
+    {
+        if (location >= 0) Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
+    }
+
+    private static unsafe void SetFloat(int location, float v)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    private static unsafe void SetInt(int location, int v)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static unsafe void SetVec2(int location, Vector2 v)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec2, 1);
+    }
+
+    private static unsafe void SetVec3(int location, Vector3 v)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    private static void SetVec3(int location, Color c) => SetVec3(location, new Vector3(c.R, c.G, c.B));
+
+    private static unsafe void SetVec4(int location, Vector4 v)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    private static void SetVec4(int location, Color c) => SetVec4(location, new Vector4(c.R, c.G, c.B, c.A));
+
+    private static unsafe void SetVec4Array(int location, Vector4[] values, int count)
+    {
+        if (location < 0) return;
+        fixed (Vector4* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec4, count);
+    }
+
+    private static unsafe void SetVec3Array(int location, Vector3[] values, int count)
+    {
+        if (location < 0) return;
+        fixed (Vector3* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec3, count);
+    }
+
+    /// <summary>The lit surface shader and its uniform locations, looked up once.</summary>
+    private sealed class SurfaceShader
+    {
+        public readonly Shader Shader;
+        public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
+            AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
+            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowsOn, ShadowTexel;
+
+        public SurfaceShader(bool cutout)
+        {
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout));
+            int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+            ViewProjection = L("viewProjection");
+            LightViewProjection = L("lightViewProjection");
+            UvTransform = L("uvTransform");
+            Texture0 = L("texture0");
+            ShadowMap = L("shadowMap");
+            ColDiffuse = L("colDiffuse");
+            Lit = L("lit");
+            DoubleSided = L("doubleSided");
+            AlphaCutoff = L("alphaCutoff");
+            Opaque = L("opaque");
+            Additive = L("additive");
+            FresnelScale = L("fresnelScale");
+            Glossiness = L("glossiness");
+            Emission = L("emission");
+            CameraPosition = L("cameraPosition");
+            SunDirection = L("sunDirection");
+            SunColor = L("sunColor");
+            Ambient = L("ambient");
+            SkyColor = L("skyColor");
+            FogColor = L("fogColor");
+            FogRange = L("fogRange");
+            PointCount = L("pointCount");
+            PointPositionRange = L("pointPositionRange");
+            PointColor = L("pointColor");
+            ShadowMode = L("shadowMode");
+            ShadowsOn = L("shadowsOn");
+            ShadowTexel = L("shadowTexel");
+        }
+
+        public void Unload() => Raylib_cs.Raylib.UnloadShader(Shader);
+    }
+}

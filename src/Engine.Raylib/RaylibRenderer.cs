@@ -1,0 +1,270 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Raylib_cs;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
+using Color = Engine.Core.Color;
+using EngineTexture = Engine.Rendering.Texture;
+using RlColor = Raylib_cs.Color;
+using RlTexture2D = Raylib_cs.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a scene's cameras with the lit shader into an offscreen frame of the display's render
+/// size, which the host then scales into the window (letterboxed). The engine's world is
+/// left-handed; the projection keeps +X on the right of the picture, and faces that wind clockwise
+/// on screen are the front ones, so the renderer culls the other side.
+/// </summary>
+internal sealed partial class RaylibRenderer
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int MaxPointLights = 4;
+
+    private readonly GpuResources gpu = new();
+    private readonly RenderQueue queue = new();
+    private readonly SurfaceShader surface;
+    private readonly SurfaceShader surfaceCutout;
+    private readonly SurfaceShader[] surfaces;
+    private readonly Shader smoothEdges;
+    private readonly int smoothTexelLocation;
+    private readonly Light?[] pointLights = new Light?[MaxPointLights];
+    private readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
+    private readonly Vector3[] pointColors = new Vector3[MaxPointLights];
+    private readonly Mesh flareQuad = MeshLibrary.Quad(1f, 1f, "flare");
+    private readonly Engine.Rendering.Texture2D glowTexture = TextureLibrary.Glow(64);
+    private Matrix4x4[] flareMatrices = new Matrix4x4[16];
+    private RenderTexture2D frame;
+    private RenderTexture2D sceneTarget;
+    private Scene? lastScene;
+    private long sceneFirstFrame;
+    private bool sweepPending;
+
+    public RaylibRenderer()
+    {
+        surface = new SurfaceShader(cutout: false);
+        surfaceCutout = new SurfaceShader(cutout: true);
+        surfaces = new[] { surface, surfaceCutout };
+        depthShaders = new[] { depthShader, depthCutout };
+        smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
+        Current = this;
+    }
+
+    /// <summary>The renderer of the running window, for the user-interface painter's textures.</summary>
+    public static RaylibRenderer? Current { get; private set; }
+
+    /// <summary>The finished frame (3D and then the user interface), bottom row first.</summary>
+    public RenderTexture2D Frame => frame;
+
+    /// <summary>Draw calls and instances of the last frame, for benchmarks and the log.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public int LastInstances { get; private set; }
+
+    /// <summary>
+    /// The GPU texture of an engine texture or render texture, uploaded on first use. Like render
+    /// textures, every texture is stored bottom row first: draw it in 2D with a negative source
+    /// height, e.g. source (x, y, width, -height) for a sprite rectangle measured from the bottom-left.
+    /// </summary>
+    public RlTexture2D GetTexture(EngineTexture texture) => gpu.Get(texture).Gpu;
+
+    /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
+    public void RenderScene(Scene? scene, DisplaySettings display)
+    {
+        gpu.Frame++;
+        EnsureFrame(display.RenderWidth, display.RenderHeight);
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            sceneFirstFrame = gpu.Frame;
+            sweepPending = true;
+        }
+        var profile = QualityProfile.For(display.QualityLevel);
+        gpu.Trilinear = profile.TrilinearFiltering;
+        bool smooth = profile.AntiAliasing;
+        if (smooth) EnsureSceneTarget();
+        var screenTarget = smooth ? sceneTarget : frame;
+
+        Rlgl.DrawRenderBatchActive();
+        Clear(screenTarget, new Vector4(0, 0, frame.Texture.Width, frame.Texture.Height), new Color(0f, 0f, 0f), CameraClear.Color);
+        LastDrawCalls = 0;
+        LastInstances = 0;
+        if (scene != null)
+        {
+            var world = scene.GetSystem<RenderWorld>();
+            var cameras = world.CamerasInDrawOrder();
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var cam = cameras[i];
+                if (cam.TargetTexture != null)
+                {
+                    var target = gpu.Get(cam.TargetTexture);
+                    RenderCamera(world, cam, profile, target.Target);
+                }
+                else
+                {
+                    RenderCamera(world, cam, profile, screenTarget);
+                }
+            }
+            if (sweepPending && gpu.Frame > sceneFirstFrame)
+            {
+                sweepPending = false;
+                gpu.SweepAfterSceneChange(sceneFirstFrame, KeptBy(world));
+            }
+        }
+        if (gpu.Frame % 600 == 0) gpu.SweepUnused();
+
+        if (smooth)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(frame);
+            Raylib_cs.Raylib.BeginShaderMode(smoothEdges);
+            var texel = new Vector2(1f / frame.Texture.Width, 1f / frame.Texture.Height);
+            Raylib_cs.Raylib.SetShaderValue(smoothEdges, smoothTexelLocation, texel, ShaderUniformDataType.Vec2);
+            Rlgl.DisableColorBlend();
+            Raylib_cs.Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, sceneTarget.Texture.Width, -sceneTarget.Texture.Height),
+                new Rectangle(0, 0, frame.Texture.Width, frame.Texture.Height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib_cs.Raylib.EndShaderMode();
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the frame into the window, scaled to fit and centred; call between BeginDrawing and EndDrawing.</summary>
+    public Rectangle PresentToWindow(int windowWidth, int windowHeight)
+    {
+        float w = frame.Texture.Width, h = frame.Texture.Height;
+        var dest = RaylibHost.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return dest;
+    }
+
+    /// <summary>Reads the finished frame back and writes it as PNG (the folder is made when missing).</summary>
+    public bool SaveScreenshot(string path, out string error)
+    {
+        if (frame.Id == 0)
+        {
+            error = "no frame has been drawn yet";
+            return false;
+        }
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(path);
+            var dir = System.IO.Path.GetDirectoryName(full);
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
+        // raylib picks the format by the file ending, so write a .png beside the target and move it into place.
+        string temporary = full + ".tmp.png";
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(frame.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!Raylib_cs.Raylib.ExportImage(image, temporary))
+            {
+                error = "raylib could not write the image";
+                return false;
+            }
+            File.Move(temporary, full, overwrite: true);
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    public void Unload()
+    {
+        gpu.UnloadAll();
+        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+        if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        frame = default;
+        sceneTarget = default;
+        UnloadShadows();
+        surface.Unload();
+        surfaceCutout.Unload();
+        Raylib_cs.Raylib.UnloadShader(smoothEdges);
+        depthShader.Unload();
+        depthCutout.Unload();
+        if (Current == this) Current = null;
+    }
+
+    private void EnsureFrame(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (frame.Id != 0 && frame.Texture.Width == width && frame.Texture.Height == height) return;
+        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+        frame = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(frame.Texture, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    private void EnsureSceneTarget()
+    {
+        if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == frame.Texture.Width && sceneTarget.Texture.Height == frame.Texture.Height) return;
+        if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
+        Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(sceneTarget.Texture, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    private static HashSet<object> KeptBy(RenderWorld world)
+    {
+        var keep = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var r in world.Renderers)
+        {
+            var filter = r.ResolveFilter();
+            if (filter?.Mesh is { } mesh) keep.Add(mesh);
+            if (filter?.LodMesh is { } lod) keep.Add(lod);
+            if (r.SharedMaterial?.MainTexture is { } t) keep.Add(t);
+        }
+        foreach (var c in world.Cameras)
+        {
+            if (c.TargetTexture != null) keep.Add(c.TargetTexture);
+        }
+        return keep;
+    }
+
+    private static void Clear(RenderTexture2D target, Vector4 rect, Color color, CameraClear flags)
+    {
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, target.Texture.Width, target.Texture.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Z), (int)MathF.Ceiling(rect.W));
+        if (flags == CameraClear.Color)
+        {
+            Rlgl.ClearColor(color.R8, color.G8, color.B8, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableFramebuffer();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Engine.Rendering;
+
+public enum ShadowQuality
+{
+    None,
+    /// <summary>A shadow map of the sun around the camera, hard edges.</summary>
+    Hard,
+    /// <summary>A larger shadow map with filtered, soft edges.</summary>
+    Soft,
+}
+
+/// <summary>
+/// What a quality level (0 fastest .. 5 best) turns on: how far perspective cameras see (a share
+/// of their far clipping distance), sun shadows, smoothing of edges, blending between texture
+/// sizes (trilinear filtering) and how many point lights reach a surface. Distance fog always
+/// hides the end of the view.
+/// </summary>
+public readonly record struct QualityProfile(
+    float DrawDistanceScale,
+    ShadowQuality Shadows,
+    int ShadowMapSize,
+    float ShadowDistance,
+    bool AntiAliasing,
+    bool TrilinearFiltering,
+    int MaxPointLights)
+{
+    // our choice: the six levels step up draw distance first, then shadows, then smoothing.
+    private static readonly QualityProfile[] Levels =
+    {
+        new(0.45f, ShadowQuality.None, 0, 0f, false, false, 0),
+        new(0.6f, ShadowQuality.None, 0, 0f, false, false, 1),
+        new(0.75f, ShadowQuality.None, 0, 0f, false, false, 2),
+        new(0.9f, ShadowQuality.Hard, 1024, 40f, false, false, 4),
+        new(1f, ShadowQuality.Soft, 2048, 60f, true, true, 4),
+        new(1f, ShadowQuality.Soft, 2048, 80f, true, true, 4),
+    };
+
+    public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+}

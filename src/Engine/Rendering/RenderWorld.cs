@@ -1,0 +1,163 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>A component the render lists keep a place for.</summary>
+internal interface IRenderListed
+{
+    int ListSlot { get; set; }
+}
+
+/// <summary>
+/// The scene's render lists: every mesh renderer, camera, light and lens flare, kept up to date as
+/// components join and leave the scene, so a frame never walks the object tree. The renderer asks
+/// it for a camera's <see cref="RenderQueue"/> after late update.
+/// </summary>
+public sealed class RenderWorld : SceneSystem
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly List<LensFlare> flares = new();
+    private readonly List<Camera> sortedCameras = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<LensFlare> Flares => flares;
+
+    protected internal override void OnCreated()
+    {
+        foreach (var go in Scene.AllObjects())
+        {
+            foreach (var c in go.AllComponents) OnComponentAdded(c);
+        }
+    }
+
+    protected internal override void OnComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case MeshRenderer r:
+                Add(renderers, r);
+                break;
+            case Camera c:
+                Add(cameras, c);
+                break;
+            case Light l:
+                Add(lights, l);
+                break;
+            case LensFlare f:
+                Add(flares, f);
+                break;
+        }
+    }
+
+    protected internal override void OnComponentRemoved(Component component)
+    {
+        switch (component)
+        {
+            case MeshRenderer r:
+                Remove(renderers, r);
+                break;
+            case Camera c:
+                Remove(cameras, c);
+                break;
+            case Light l:
+                Remove(lights, l);
+                break;
+            case LensFlare f:
+                Remove(flares, f);
+                break;
+        }
+    }
+
+    private static void Add<T>(List<T> list, T item) where T : IRenderListed
+    {
+        if (item.ListSlot >= 0) return;
+        item.ListSlot = list.Count;
+        list.Add(item);
+    }
+
+    private static void Remove<T>(List<T> list, T item) where T : IRenderListed
+    {
+        int slot = item.ListSlot;
+        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], item)) return;
+        var last = list[^1];
+        list[slot] = last;
+        last.ListSlot = slot;
+        list.RemoveAt(list.Count - 1);
+        item.ListSlot = -1;
+    }
+
+    /// <summary>
+    /// The cameras that draw this frame: those with a target texture first, then the ones that draw
+    /// to the screen, each group in ascending depth. The list is reused from frame to frame.
+    /// </summary>
+    public IReadOnlyList<Camera> CamerasInDrawOrder()
+    {
+        sortedCameras.Clear();
+        foreach (var c in cameras)
+        {
+            if (c.IsActiveAndEnabled) sortedCameras.Add(c);
+        }
+        sortedCameras.Sort(DrawOrder.Instance);
+        return sortedCameras;
+    }
+
+    private sealed class DrawOrder : IComparer<Camera>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(Camera? a, Camera? b)
+        {
+            int ta = a!.TargetTexture != null ? 0 : 1, tb = b!.TargetTexture != null ? 0 : 1;
+            if (ta != tb) return ta.CompareTo(tb);
+            int depth = a.Depth.CompareTo(b.Depth);
+            return depth != 0 ? depth : a.ListSlot.CompareTo(b.ListSlot);
+        }
+    }
+
+    /// <summary>The sun: the brightest enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in lights)
+            {
+                if (l.Kind != LightKind.Directional || !l.IsActiveAndEnabled) continue;
+                if (best == null || l.Intensity > best.Intensity) best = l;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled point lights nearest to <paramref name="position"/>; returns how many.</summary>
+    public int NearestPointLights(Vector3 position, Span<Light?> into)
+    {
+        int count = 0;
+        Span<float> distances = stackalloc float[Math.Max(1, into.Length)];
+        foreach (var l in lights)
+        {
+            if (l.Kind != LightKind.Point || !l.IsActiveAndEnabled || into.Length == 0) continue;
+            float d = Vector3.DistanceSquared(l.Transform.Position, position) - l.Range * l.Range;
+            int at = count < into.Length ? count : into.Length;
+            while (at > 0 && distances[at - 1] > d) at--;
+            if (at >= into.Length) continue;
+            int end = Math.Min(count, into.Length - 1);
+            for (int i = end; i > at; i--)
+            {
+                into[i] = into[i - 1];
+                distances[i] = distances[i - 1];
+            }
+            into[at] = l;
+            distances[at] = d;
+            if (count < into.Length) count++;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,136 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderQueueTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.ForTests();
+    private readonly Mesh cube = MeshLibrary.Box(Vector3.One);
+    private readonly Material paint = new("paint");
+
+    public void Dispose() => host.Dispose();
+
+    private static GameObject Thing(string name, Vector3 at, Mesh mesh, Material? material, Vector3? scale = null) => new(name)
+    {
+        LocalPosition = at,
+        LocalScale = scale ?? Vector3.One,
+        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material } },
+    };
+
+    private (RenderQueue Queue, Scene Scene) Build(Action<Scene> fill)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            fill(s);
+        });
+        return (Rebuild(scene), scene);
+    }
+
+    private static RenderQueue Rebuild(Scene scene, RenderQueue? queue = null)
+    {
+        var world = scene.GetSystem<RenderWorld>();
+        queue ??= new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0]));
+        return queue;
+    }
+
+    [Fact]
+    public void SharedMeshAndMaterial_DrawAsOneBatch_WithEveryMatrix()
+    {
+        var (q, _) = Build(s =>
+        {
+            for (int i = 0; i < 100; i++) s.Add(Thing("c" + i, new Vector3(i % 10 - 5, i / 10 - 5, 30f), cube, paint));
+        });
+        Assert.Equal(100, q.Count);
+        var batch = Assert.Single(q.Batches.ToArray());
+        Assert.Equal((0, 100), (batch.Start, batch.Count));
+        Assert.Equal(100, q.Matrices.ToArray().Select(m => m.Translation).Distinct().Count());
+    }
+
+    [Fact]
+    public void Batches_SplitByMaterialMeshAndMirroring_AndGroupWhatMatches()
+    {
+        var other = new Material("other");
+        var sphere = MeshLibrary.Sphere(0.5f);
+        var (q, _) = Build(s =>
+        {
+            // Interleaved on purpose: sorting brings the matching draws together.
+            for (int i = 0; i < 6; i++)
+            {
+                s.Add(Thing("a" + i, new Vector3(i, 0f, 20f), cube, i % 2 == 0 ? paint : other));
+                s.Add(Thing("b" + i, new Vector3(i, 1f, 20f), sphere, paint));
+            }
+            s.Add(Thing("mirror", new Vector3(0f, -1f, 20f), cube, paint, new Vector3(-1f, 1f, 1f)));
+        });
+        Assert.Equal(13, q.Count);
+        var groups = q.Batches.ToArray().Select(b => (b.Mesh.Name, b.Material.Name, b.Mirrored, b.Count)).OrderBy(g => g.ToString()).ToArray();
+        Assert.Equal(new[]
+        {
+            ("box", "other", false, 3), ("box", "paint", false, 3), ("box", "paint", true, 1), ("sphere", "paint", false, 6),
+        }.OrderBy(g => g.ToString()), groups);
+    }
+
+    [Fact]
+    public void Queue_SkipsHiddenDisabledOutOfViewAndMasked_AndFollowsChanges()
+    {
+        var (q, scene) = Build(s =>
+        {
+            s.Add(Thing("seen", new Vector3(0f, 0f, 10f), cube, paint));
+            s.Add(Thing("behind", new Vector3(0f, 0f, -10f), cube, paint));
+            s.Add(Thing("beyond far", new Vector3(0f, 0f, 150f), cube, paint));
+            s.Add(Thing("off", new Vector3(1f, 0f, 10f), cube, paint));
+            s.Add(Thing("disabled", new Vector3(2f, 0f, 10f), cube, paint));
+            var masked = Thing("masked", new Vector3(3f, 0f, 10f), cube, paint);
+            masked.Layer = 4;
+            s.Add(masked);
+            s.Add(Thing("no mesh", new Vector3(0f, 1f, 10f), new Mesh(), paint));
+        });
+        GameObject.Find("off")!.SetActive(false);
+        GameObject.Find("disabled")!.GetComponent<MeshRenderer>()!.Enabled = false;
+        GameObject.Find("cam")!.GetComponent<Camera>()!.CullingMask = ~(1 << 4);
+        Rebuild(scene, q);
+        Assert.Equal(1, q.Count);
+        Assert.Equal(2, q.Culled);
+
+        // A new object shows at once; a destroyed one leaves the lists; a swapped mesh is drawn.
+        var late = scene.Add(Thing("late", new Vector3(0f, 2f, 10f), cube, paint));
+        GameObject.Destroy(GameObject.Find("seen"));
+        host.Step();
+        var sphere = MeshLibrary.Sphere(1f);
+        late.GetComponent<MeshFilter>()!.Mesh = sphere;
+        Rebuild(scene, q);
+        Assert.Same(sphere, Assert.Single(q.Batches.ToArray()).Mesh);
+    }
+
+    [Fact]
+    public void Transparent_DrawsAfterOpaque_FarthestFirst_AndGlowLast()
+    {
+        var glass = new Material("glass", ShaderKind.Transparent);
+        var glow = new Material("glow", ShaderKind.Glow);
+        var (q, _) = Build(s =>
+        {
+            s.Add(Thing("near glass", new Vector3(0f, 0f, 5f), cube, glass));
+            s.Add(Thing("glow", new Vector3(0f, 0f, 50f), cube, glow));
+            s.Add(Thing("far glass", new Vector3(0f, 0f, 40f), cube, glass));
+            s.Add(Thing("wall", new Vector3(0f, 0f, 60f), cube, paint));
+        });
+        var b = q.Batches.ToArray();
+        // One instanced draw keeps its instances in order, so both panes may share it.
+        Assert.Equal(new[] { RenderPass.Opaque, RenderPass.Transparent, RenderPass.Glow }, b.Select(x => x.Pass));
+        Assert.Equal(new[] { 40f, 5f }, q.Matrices.Slice(b[1].Start, b[1].Count).ToArray().Select(m => m.Translation.Z));
+    }
+
+    [Fact]
+    public void CameraOrder_DrawsTextureTargetsFirst_ThenByDepth()
+    {
+        var scene = host.Scenes.OpenCustom("cams", s =>
+        {
+            s.Add(new GameObject("hud") { Components = { new Camera { Depth = 2f } } });
+            s.Add(new GameObject("main") { Components = { new Camera { Depth = -1f } } });
+            s.Add(new GameObject("map") { Components = { new Camera { Depth = 10f, TargetTexture = new RenderTexture(32, 32) } } });
+            s.Add(new GameObject("off") { ActiveSelf = false, Components = { new Camera() } });
+        });
+        Assert.Equal(new[] { "map", "main", "hud" }, scene.GetSystem<RenderWorld>().CamerasInDrawOrder().Select(c => c.Name));
+    }
+}
