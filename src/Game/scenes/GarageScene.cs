@@ -140,11 +140,16 @@ public sealed class GarageScene : ISceneSource
 
     private static GameObject BuildShowroom(List<GameObject> cars)
     {
-        var floor = new Material("showroom floor") { Color = new Color(0.2f, 0.21f, 0.24f) };
+        var floor = new Material("showroom floor")
+        {
+            MainTexture = TextureLibrary.Tiles(new Color(0.22f, 0.23f, 0.26f), new Color(0.12f, 0.12f, 0.14f), tiles: 4, size: 128, name: "showroom tiles"),
+            TextureScale = new Vector2(6f, 6f),
+        };
         var wall = new Material("showroom wall") { Color = new Color(0.34f, 0.36f, 0.4f) };
+        var skirting = new Material("showroom skirting") { Color = new Color(0.16f, 0.17f, 0.2f) };
         var ceiling = new Material("showroom ceiling") { Color = new Color(0.16f, 0.17f, 0.2f) };
-        var platform = new Material("turntable") { Color = new Color(0.42f, 0.44f, 0.48f) };
-        var stripe = new Material("floor stripe", ShaderKind.Unlit) { Color = UiKit.AccentColor };
+        var platform = new Material("turntable") { Color = new Color(0.3f, 0.32f, 0.36f) };
+        var stripe = new Material("turntable ring", ShaderKind.Unlit) { Color = UiKit.AccentColor };
         var lamp = new Material("lamp", ShaderKind.Glow) { Color = new Color(1f, 0.95f, 0.85f) };
 
         const float Half = 13f;
@@ -159,11 +164,11 @@ public sealed class GarageScene : ISceneSource
                 Block("WallFront", new Vector3(0f, Height / 2, Half), new Vector3(2 * Half, Height, 0.3f), wall, collider: true),
                 Block("WallLeft", new Vector3(-Half, Height / 2, 0f), new Vector3(0.3f, Height, 2 * Half), wall, collider: true),
                 Block("WallRight", new Vector3(Half, Height / 2, 0f), new Vector3(0.3f, Height, 2 * Half), wall, collider: true),
-                Block("Turntable", new Vector3(0f, 0.005f, 0f), new Vector3(6.4f, 0.01f, 6.4f), platform),
-                Block("StripeFront", new Vector3(0f, 0.012f, 3.2f), new Vector3(6.5f, 0.01f, 0.1f), stripe),
-                Block("StripeBack", new Vector3(0f, 0.012f, -3.2f), new Vector3(6.5f, 0.01f, 0.1f), stripe),
-                Block("StripeLeft", new Vector3(-3.2f, 0.012f, 0f), new Vector3(0.1f, 0.01f, 6.5f), stripe),
-                Block("StripeRight", new Vector3(3.2f, 0.012f, 0f), new Vector3(0.1f, 0.01f, 6.5f), stripe),
+                // The turntable is only drawn: its top sits a centimetre above the floor the wheels stand on.
+                Shape("Turntable", new Vector3(0f, 0.005f, 0f), MeshLibrary.Cylinder(2.9f, 0.01f, 64), platform),
+                Shape("TurntableRing", new Vector3(0f, 0.007f, 0f), MeshLibrary.Tube(3.0f, 2.9f, 0.014f, 64), stripe),
+                Block("SkirtingBack", new Vector3(0f, 0.3f, -Half + 0.2f), new Vector3(2 * Half, 0.6f, 0.1f), skirting),
+                Block("SkirtingRight", new Vector3(Half - 0.2f, 0.3f, 0f), new Vector3(0.1f, 0.6f, 2 * Half), skirting),
                 Block("LampBack", new Vector3(0f, 4.2f, -Half + 0.2f), new Vector3(16f, 0.12f, 0.05f), lamp),
                 Block("LampRight", new Vector3(Half - 0.2f, 4.2f, 0f), new Vector3(0.05f, 0.12f, 16f), lamp),
                 Block("CeilingPanel", new Vector3(0f, Height - 0.02f, 0f), new Vector3(4f, 0.04f, 6f), lamp),
@@ -182,14 +187,16 @@ public sealed class GarageScene : ISceneSource
 
     private static GameObject Block(string name, Vector3 at, Vector3 size, Material material, bool collider = false)
     {
-        var block = new GameObject(name)
-        {
-            LocalPosition = at,
-            Components = { new MeshFilter { Mesh = MeshLibrary.Box(size) }, new MeshRenderer { SharedMaterial = material, CastShadows = false } },
-        };
+        var block = Shape(name, at, MeshLibrary.Box(size), material);
         if (collider) block.AddComponent(new BoxCollider { Size = size });
         return block;
     }
+
+    private static GameObject Shape(string name, Vector3 at, Mesh mesh, Material material) => new(name)
+    {
+        LocalPosition = at,
+        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material, CastShadows = false } },
+    };
 
     // ---- cameras ----
 
