@@ -1,0 +1,67 @@
+namespace Game.Scenes;
+
+public static partial class CarModels
+{
+    /// <summary>The meshes and textures of one car model, made once and shared by every copy (the damage model dents copies of its own).</summary>
+    private sealed class CarMeshes
+    {
+        public required Mesh Body, Trim, Roof, Spoiler, Hood, Exhaust, Lens, SideLogo, SmallLogo, Rim, Tyre, Seat, Torso, Head, SteeringWheel;
+
+        public required Texture2D FrontLens, RearLens, Tread;
+    }
+
+    private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
+    private static readonly object MeshLock = new();
+
+    private static CarMeshes MeshesFor(int index)
+    {
+        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Specs[index], index);
+    }
+
+    private static CarMeshes MakeMeshes(CarSpec spec, int index)
+    {
+        var m = spec.Metrics;
+        // Wheels are made for a radius of 1 and scaled by each rim object.
+        float width = m.WheelWidth / m.WheelRadius;
+        var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
+        return new CarMeshes
+        {
+            Body = MeshLibrary.CarBody(spec.Style, name: spec.Name + " body"),
+            Trim = MeshLibrary.Merge(spec.Name + " bumpers",
+                new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
+                new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
+            Roof = MeshLibrary.Merge("roof rails",
+                new MeshPart(rail, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
+                new MeshPart(rail, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f))),
+            Spoiler = MeshLibrary.RoundedBox(new Vector3(m.Width * 0.72f, 0.05f, 0.18f), 0.02f, name: "lip spoiler"),
+            Hood = MeshLibrary.RoundedBox(new Vector3(0.42f, 0.06f, 0.5f), 0.025f, name: "hood scoop"),
+            Exhaust = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.045f, 0.18f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "exhaust tip"),
+            Lens = MeshLibrary.RoundedBox(new Vector3(m.Width * 0.22f, 0.12f, 0.05f), 0.02f, name: "lens"),
+            SideLogo = MeshLibrary.Quad(0.5f, 0.25f, "side logo"),
+            SmallLogo = MeshLibrary.Quad(0.22f, 0.22f, "logo"),
+            Rim = MeshLibrary.Rim(0.66f, width * 0.9f, spec.RimSpokes, spec.Rims, name: "rim"),
+            Tyre = MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
+            Seat = MeshLibrary.Merge("seat",
+                new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.14f, 0.5f), 0.05f), Matrix4x4.CreateTranslation(0f, 0.07f, 0f)),
+                new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.62f, 0.14f), 0.05f), Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, -0.24f))),
+            Torso = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.52f, 0.24f), 0.08f, name: "driver"),
+            Head = MeshLibrary.Sphere(0.11f, 16, 10, "head"),
+            SteeringWheel = MeshLibrary.Transformed(MeshLibrary.Torus(0.17f, 0.02f, 24, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f - 0.4f), "steering wheel"),
+            FrontLens = TextureLibrary.FrontLens(FrontLenses[index]),
+            RearLens = TextureLibrary.RearLens(RearLenses[index]),
+            Tread = TextureLibrary.Tread(),
+        };
+    }
+
+    /// <summary>Height of the lower body's top near a point of its plan (the glass house above the belt line left out), from the body mesh.</summary>
+    private static float SurfaceY(Mesh body, float x, float z, float belt)
+    {
+        float best = float.MinValue;
+        foreach (var v in body.Vertices)
+        {
+            if (v.Y > belt + 0.03f) continue;
+            if (MathF.Abs(v.Z - z) < 0.15f && MathF.Abs(v.X - x) < 0.3f && v.Y > best) best = v.Y;
+        }
+        return best == float.MinValue ? belt : best;
+    }
+}
