@@ -1,3 +1,4 @@
+using Game.Packages;
 using Game.State;
 
 namespace Game.Frontend;
@@ -27,17 +28,17 @@ public sealed class ChangeCotrol : Component
     protected override void Update()
     {
         int value = Prefs.GetInt(SaveKeys.ControlType);
-        (string? label, MobileControllerMode mode) = value switch
+        (string? label, MobileController mode) = value switch
         {
-            1 => ("¾µ¨j", MobileControllerMode.TouchScreen),
-            2 => ("·I¶oÎ", MobileControllerMode.SteeringWheel),
-            3 => ("n¼v¹w", MobileControllerMode.Gyro),
-            _ => ((string?)null, MobileControllerMode.TouchScreen),
+            1 => ("¾µ¨j", MobileController.TouchScreen),
+            2 => ("·I¶oÎ", MobileController.SteeringWheel),
+            3 => ("n¼v¹w", MobileController.Gyro),
+            _ => ((string?)null, MobileController.TouchScreen),
         };
         if (label == null) return;
         if (ControlTypeIcon != null && value - 1 < Types.Count) ControlTypeIcon.Sprite = Types[value - 1];
         if (ControlTypeText != null) ControlTypeText.Content = label;
-        ControlModeSettings.MobileController = mode;
+        Vantor_Settings.Instance.mobileController = mode;
     }
 
     private void OnControlTypeClick() => CycleControlType();

@@ -4,40 +4,6 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Game.Tests.Flows;
 
-/// <summary>A test that runs the desktop game under a virtual X server; skipped where none can start.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    private static readonly Lazy<string?> WhyNot = new(Probe);
-
-    public XvfbFactAttribute()
-    {
-        if (WhyNot.Value is { } reason) Skip = reason;
-    }
-
-    private static string? Probe()
-    {
-        try
-        {
-            using var probe = Process.Start(new ProcessStartInfo("xvfb-run", "-a -s \"-screen 0 64x64x24\" true")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            });
-            if (probe == null) return "xvfb-run could not be started";
-            if (!probe.WaitForExit(15_000))
-            {
-                probe.Kill(entireProcessTree: true);
-                return "xvfb-run did not start an X server within 15 s";
-            }
-            return probe.ExitCode == 0 ? null : $"xvfb-run could not start an X server (exit code {probe.ExitCode})";
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return "xvfb-run is not installed, so no X server can start for the screenshot check";
-        }
-    }
-}
-
 /// <summary>The garage's pages in the real window under Xvfb: the script's clicks work and each page draws.</summary>
 public sealed class GarageScreenshotTests : IDisposable
 {

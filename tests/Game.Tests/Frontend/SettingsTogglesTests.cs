@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Game.Frontend;
+using Game.Packages;
 using Game.Tests.Garage;
 
 namespace Game.Tests.Frontend;
@@ -95,14 +96,14 @@ public sealed class SettingsTogglesTests
     }
 
     [Theory]
-    [InlineData(1, MobileControllerMode.TouchScreen, 0, "¾µ¨j")]
-    [InlineData(2, MobileControllerMode.SteeringWheel, 1, "·I¶oÎ")]
-    [InlineData(3, MobileControllerMode.Gyro, 2, "n¼v¹w")]
-    public void ControlType_ShowsItsIconAndLabel_AndSetsThePackageMode(int value, MobileControllerMode mode, int icon, string label)
+    [InlineData(1, MobileController.TouchScreen, 0, "¾µ¨j")]
+    [InlineData(2, MobileController.SteeringWheel, 1, "·I¶oÎ")]
+    [InlineData(3, MobileController.Gyro, 2, "n¼v¹w")]
+    public void ControlType_ShowsItsIconAndLabel_AndSetsThePackageMode(int value, MobileController mode, int icon, string label)
     {
         using var g = OpenSettings(() => Prefs.SetInt("ControlType", value));
 
-        Assert.Equal(mode, ControlModeSettings.MobileController);
+        Assert.Equal(mode, Vantor_Settings.Instance.mobileController);
         Assert.Same(GarageIcons.ControlTypes[icon], g.Get<Image>(Panel + "ControlIcon").Sprite);
         Assert.Equal(label, Label(g, "CONTROLS"));
     }
