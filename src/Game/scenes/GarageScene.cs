@@ -206,8 +206,8 @@ public sealed class GarageScene : ISceneSource
     /// </summary>
     private static GameObject BuildMainCamera()
     {
-        var camera = Camera("Main Camera", yaw: 138f, pitch: 10f, distance: 8.6f, tag: "MainCamera", active: true);
-        camera.Transform.LocalPosition -= camera.Transform.Right * 1.2f;
+        var camera = Camera("Main Camera", yaw: 138f, pitch: 10f, distance: 7.9f, tag: "MainCamera", active: true);
+        camera.Transform.LocalPosition -= camera.Transform.Right * 1.1f;
         return camera;
     }
 
