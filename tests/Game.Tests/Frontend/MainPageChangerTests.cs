@@ -1,0 +1,128 @@
+using Game.Frontend;
+using Game.Garage;
+using Game.Tests.Garage;
+
+namespace Game.Tests.Frontend;
+
+public sealed class MainPageChangerTests
+{
+    private const string Home = "GarageUI/Home";
+    private const string Settings = "GarageUI/Settings";
+    private const string Tuning = "GarageUI/Tuning";
+    private const string About = "GarageUI/About";
+    private const string MainCamera = "Cameras/Main Camera";
+    private const string TuningCamera = "Cameras/Tuning Camera";
+    private const string CoinShop = "Overlay/CoinShop";
+
+    private static MainPageChanger Page(GarageDriver g) => g.Get<MainPageChanger>("MainPage");
+
+    private static bool[] Shown(GarageDriver g) =>
+        new[] { Home, Settings, Tuning, About, MainCamera, TuningCamera }.Select(p => g.Object(p).ActiveSelf).ToArray();
+
+    [Fact]
+    public void ThePages_FollowTheButtons_AndTheTuningPageSwapsTheCameras()
+    {
+        using var g = GarageDriver.Open();
+        Assert.Equal(new[] { true, false, false, false, true, false }, Shown(g));
+
+        g.Click(Home + "/Settings");
+        Assert.Equal(new[] { false, true, false, false, true, false }, Shown(g));
+        g.Click(Settings + "/Panel/Close");
+        g.Click(Home + "/Tuning");
+        Assert.Equal(new[] { false, false, true, false, false, true }, Shown(g));
+        g.Click(Tuning + "/Back");
+        g.Click(Home + "/About");
+        Assert.Equal(new[] { false, false, false, true, true, false }, Shown(g));
+        g.Click(About + "/Panel/Close");
+        Assert.Equal(new[] { true, false, false, false, true, false }, Shown(g));
+    }
+
+    [Fact]
+    public void LeavingTheTuningPage_ResetsItsCategory()
+    {
+        using var g = GarageDriver.Open();
+        g.Click(Home + "/Tuning");
+        var tuning = g.Get<TuningHandler>(Tuning);
+        tuning.PageName = "Roof";
+
+        Assert.True(g.TryClick(Tuning + "/Back", out _));
+
+        Assert.Equal("NoSelected", tuning.PageName);
+        Assert.Equal(MainPageChanger.HOME, Page(g).PageName);
+    }
+
+    [Fact]
+    public void OpeningTheTuningPage_ShowsTheSelectedCar()
+    {
+        using var g = GarageDriver.Open();
+        g.Click(Home + "/Next");
+        g.Click(Home + "/Next");
+
+        g.Click(Home + "/Tuning");
+
+        Assert.True(g.Object("Showroom/Cars/Car0").ActiveSelf);
+        Assert.False(g.Object("Showroom/Cars/Car2").ActiveSelf);
+        Assert.Same(g.Object("Showroom/Cars/Car0"), GameObject.FindWithTag("_PLAYER"));
+        g.Click(Tuning + "/Back");
+        Assert.Equal(0, g.Chooser.IndexCars);
+    }
+
+    [Fact]
+    public void AfterTheStartButton_NoPageIsForced()
+    {
+        using var g = GarageDriver.Open();
+        var page = Page(g);
+
+        page.OpenRace();
+        g.Object(Settings).SetActive(true);
+        g.Host.Step(2);
+
+        Assert.Equal("RACE", page.PageName);
+        Assert.True(g.Object(Settings).ActiveSelf);
+        Assert.True(g.Object(Home).ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCoinShop_StaysOpenAcrossPageChanges()
+    {
+        using var g = GarageDriver.Open();
+        var page = Page(g);
+        page.OpenShop();
+        page.OpenSettings();
+        g.Host.Step();
+        page.CloseSettings();
+        g.Host.Step();
+
+        Assert.True(g.Object(CoinShop).ActiveSelf);
+        g.Click(CoinShop + "/Box/Close");
+        Assert.False(g.Object(CoinShop).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3.25f, 3.25f)]
+    public void TheStart_ClearsInShop_ResumesTheMusic_AndRunsTime(float music, float expected)
+    {
+        using var g = GarageDriver.Open(() =>
+        {
+            Prefs.SetInt("InShop", 1);
+            Prefs.SetFloat("MUSIC", music);
+            Time.TimeScale = 0f;
+        });
+
+        Assert.Equal(0, Prefs.GetInt("InShop"));
+        Assert.Equal(1f, Time.TimeScale);
+        // One frame of playback has run since the start.
+        Assert.InRange(g.Get<Engine.Audio.AudioSource>("Music").Time, expected, expected + 0.05f);
+    }
+
+    [Fact]
+    public void Exit_QuitsTheGame()
+    {
+        using var g = GarageDriver.Open();
+
+        g.Click(Home + "/Exit");
+
+        Assert.True(g.Host.QuitRequested);
+    }
+}
