@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Garage;
+using Game.Tests.Garage;
 
 namespace Game.Tests.Flows;
 
@@ -93,5 +94,36 @@ public sealed class PartPurchaseFlowTests : IDisposable
         Assert.NotNull(spawned);
         var roof = spawned.GetComponentsInChildren<MeshFilter>().Single(m => m.GameObject.Tag == "SPORT_ROOF");
         Assert.Same(PartCatalog.Roofs[2], roof.Mesh);
+    }
+
+    [Fact]
+    public void InTheRealGarage_OnAFreshSave_RoofTwoBoughtForTheFirstCar_ShowsInTheGarageAndOnTheDrive()
+    {
+        using var g = GarageDriver.Open(showHelp: true);
+        g.Click("Overlay/Help/Box/OK");
+        Coins.Set(1000);
+
+        g.Click("GarageUI/Home/Tuning", framesAfter: 3);
+        g.Click("GarageUI/Tuning/Roof", framesAfter: 2);
+        g.Click("GarageUI/Tuning/RoofShop/Item2");
+        g.Click("GarageUI/Tuning/RoofShop/Final");
+        g.Click("GarageUI/Tuning/Back", framesAfter: 2);
+
+        var key = SaveCodec.E("pride131");
+        Assert.Equal((PrefKind.Int, (object)1), g.Host.Prefs.Entries.Single(e => e.Key == "ROOF_" + "2" + key).Value);
+        Assert.Equal(2, Prefs.GetInt("SELECTROOF_" + key));
+        Assert.Equal(300, Coins.TryGet(out int left) ? left : -1);
+        Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
+
+        g.Click("GarageUI/Home/Drive/City");
+        g.Host.RunUntil(() => SceneManager.ActiveSceneName == "TestDrive", 10f, "the drive after the loading scene");
+        g.Host.Step(2);
+        Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
+    }
+
+    private static Mesh? RoofOf(GameObject? car)
+    {
+        Assert.NotNull(car);
+        return car.GetComponentsInChildren<MeshFilter>().Single(m => m.GameObject.Tag == "SPORT_ROOF").Mesh;
     }
 }
