@@ -22,17 +22,19 @@ public static class CarCatalog
 
     public const float TopSpeedMax = 340f;
 
-    // Our choice: names, prices and stats. Prices climb from 3 000 to 60 000 coins.
+    // Our choice: names, prices and stats, one per car model in model order (hatchback, saloon, pick-up,
+    // muscle car, van, sports car, off-roader, rally coupé); the top speeds are the models' own. Prices climb
+    // from 3 000 to 60 000 coins.
     public static readonly IReadOnlyList<CarInfo> Cars = new CarInfo[]
     {
-        new("Pride 131", SaveKeys.FirstCarName, 0, 68f, 150f, new Color(0.18f, 0.45f, 0.85f)),
-        new("Kestrel GT", "kestrelgt", 3_000, 140f, 195f, new Color(0.85f, 0.2f, 0.2f)),
-        new("Ridgeback 4x4", "ridgeback", 6_500, 190f, 175f, new Color(0.35f, 0.55f, 0.25f)),
-        new("Comet Coupe", "cometcoupe", 11_000, 245f, 230f, new Color(0.95f, 0.6f, 0.1f)),
-        new("Harbor Hauler", "harborhauler", 17_500, 210f, 165f, new Color(0.2f, 0.6f, 0.65f)),
-        new("Falcon RS", "falconrs", 26_000, 330f, 262f, new Color(0.55f, 0.3f, 0.8f)),
-        new("Marauder V8", "marauderv8", 38_000, 450f, 288f, new Color(0.15f, 0.15f, 0.18f)),
-        new("Tempest Hyper", "tempesthyper", 60_000, 580f, 330f, new Color(0.9f, 0.78f, 0.2f)),
+        new("Pride 131", SaveKeys.FirstCarName, 0, 75f, 165f, new Color(0.18f, 0.45f, 0.85f)),
+        new("Kestrel GT", "kestrelgt", 3_000, 130f, 185f, new Color(0.85f, 0.2f, 0.2f)),
+        new("Ridgeback 4x4", "ridgeback", 6_500, 180f, 165f, new Color(0.35f, 0.55f, 0.25f)),
+        new("Comet V8", "cometcoupe", 11_000, 320f, 215f, new Color(0.95f, 0.6f, 0.1f)),
+        new("Harbor Hauler", "harborhauler", 17_500, 160f, 150f, new Color(0.2f, 0.6f, 0.65f)),
+        new("Falcon RS", "falconrs", 26_000, 360f, 250f, new Color(0.55f, 0.3f, 0.8f)),
+        new("Marauder SUV", "marauderv8", 38_000, 290f, 180f, new Color(0.15f, 0.15f, 0.18f)),
+        new("Tempest Rally", "tempesthyper", 60_000, 310f, 205f, new Color(0.9f, 0.78f, 0.2f)),
     };
 
     private static readonly Lazy<Sprite[]> LogoSprites = new(() => Cars.Select((c, i) => PaintLogo(i, c.BadgeColor)).ToArray());
