@@ -142,4 +142,15 @@ internal sealed class TagIndex
         }
         return result;
     }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects of the tag, allocating nothing once warm.</summary>
+    public void AllActive(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy) results.Add(go);
+        }
+    }
 }

@@ -82,6 +82,9 @@ public sealed class Scene
 
     public List<GameObject> FindAllWithTag(string tag) => Tags.AllActive(tag);
 
+    /// <summary>The active objects of the tag into a caller's list (cleared first), for lookups made every frame.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results) => Tags.AllActive(tag, results);
+
     /// <summary>An active object by name, or a path of names from a root ("Canvas/Home/Buy").</summary>
     public GameObject? Find(string nameOrPath)
     {
