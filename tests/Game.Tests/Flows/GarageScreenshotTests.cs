@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Game.Tests.Flows;
 
@@ -18,7 +16,7 @@ public sealed class GarageScreenshotTests : IDisposable
     public void TheHomeSettingsAndTuningPages_DrawInTheWindow()
     {
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        File.WriteAllLines(Path.Combine(folder, "script.txt"), new[]
+        output.WriteLine(GameWindow.RunScript(folder, "NewGarageScene", new[]
         {
             "20 click Overlay/Help/Box/OK",
             $"60 screenshot {Shot("home")}",
@@ -28,53 +26,20 @@ public sealed class GarageScreenshotTests : IDisposable
             "82 click GarageUI/Home/Tuning",
             $"120 screenshot {Shot("tuning")}",
             "121 quit",
-        });
-        var desktop = Path.Combine(AppContext.BaseDirectory, "cargotown.dll");
-        var start = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{desktop}\" --scene NewGarageScene --data-dir \"{folder}\" --script \"{Path.Combine(folder, "script.txt")}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        }));
 
-        using var game = Process.Start(start)!;
-        var log = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(90_000), "the game did not finish its script within 90 s");
-        output.WriteLine(log.Result);
-
-        Assert.Equal(0, game.ExitCode);
-        var pixels = new[] { "home", "settings", "tuning" }.Select(name => Pixels(Shot(name))).ToArray();
-        Assert.All(pixels, p => Assert.Equal(1280 * 720, p.Length));
-        Assert.True(Differ(pixels[0], pixels[1]) > 10_000, "the settings page looks like the home page");
-        Assert.True(Differ(pixels[0], pixels[2]) > 10_000, "the tuning page looks like the home page");
+        var shots = new[] { "home", "settings", "tuning" }.Select(name => GameWindow.Load(Shot(name))).ToArray();
+        Assert.True(Differ(shots[0], shots[1]) > 10_000, "the settings page looks like the home page");
+        Assert.True(Differ(shots[0], shots[2]) > 10_000, "the tuning page looks like the home page");
     }
 
-    private static unsafe uint[] Pixels(string path)
+    private static int Differ(Shot a, Shot b)
     {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = RaylibApi.LoadImage(path);
-        try
+        int count = 0;
+        for (int i = 0; i < a.Rgb.Length; i += 3)
         {
-            var colors = RaylibApi.LoadImageColors(image);
-            try
-            {
-                var result = new uint[image.Width * image.Height];
-                for (int i = 0; i < result.Length; i++)
-                {
-                    var c = colors[i];
-                    result[i] = (uint)(c.R | c.G << 8 | c.B << 16);
-                }
-                return result;
-            }
-            finally
-            {
-                RaylibApi.UnloadImageColors(colors);
-            }
+            if (a.Rgb[i] != b.Rgb[i] || a.Rgb[i + 1] != b.Rgb[i + 1] || a.Rgb[i + 2] != b.Rgb[i + 2]) count++;
         }
-        finally
-        {
-            RaylibApi.UnloadImage(image);
-        }
+        return count;
     }
-
-    private static int Differ(uint[] a, uint[] b) => a.Zip(b).Count(p => p.First != p.Second);
 }

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Game.Tests.Flows;
 
@@ -21,7 +19,7 @@ public sealed class TuningShopScreenshotTests : IDisposable
     public void RoofPaintAndRimPreviews_ShowOnTheGarageCar()
     {
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        File.WriteAllLines(Path.Combine(folder, "script.txt"), new[]
+        output.WriteLine(GameWindow.RunScript(folder, "NewGarageScene", new[]
         {
             "20 click Overlay/Help/Box/OK",
             "30 click GarageUI/Home/Tuning",
@@ -35,23 +33,10 @@ public sealed class TuningShopScreenshotTests : IDisposable
             "150 click GarageUI/Tuning/WheelShop/Item1",
             $"180 screenshot {Shot("rims")}",
             "181 quit",
-        });
-        var desktop = Path.Combine(AppContext.BaseDirectory, "cargotown.dll");
-        var start = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{desktop}\" --scene NewGarageScene --data-dir \"{folder}\" --script \"{Path.Combine(folder, "script.txt")}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-
-        using var game = Process.Start(start)!;
-        var log = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(90_000), "the game did not finish its script within 90 s");
-        output.WriteLine(log.Result);
-        Assert.Equal(0, game.ExitCode);
-
-        var roof = Load(Shot("roof"));
-        var paint = Load(Shot("paint"));
-        var rims = Load(Shot("rims"));
+        }));
+        var roof = GameWindow.Load(Shot("roof"));
+        var paint = GameWindow.Load(Shot("paint"));
+        var rims = GameWindow.Load(Shot("rims"));
         // The lime paint previewed covers the car; before and after it the car wears its factory red.
         Assert.True(Lime(paint) > 8000, $"the lime preview is missing from the car ({Lime(paint)} lime pixels)");
         Assert.True(Lime(roof) < 500 && Lime(rims) < 500, "lime shows on the car without its preview");
@@ -59,64 +44,20 @@ public sealed class TuningShopScreenshotTests : IDisposable
         Assert.True(CarDiffers(roof, rims) > 300, "the car looks the same with the roof preview and with the rim preview");
     }
 
-    private static int Lime((int W, int H, byte[] Rgb) shot) => CountInCar(shot, (r, g, b) => g > 150 && g > r + 40 && r > 50 && b < 90);
+    private static int Lime(Shot shot) => shot.Count(CarLeft, CarTop, CarRight, CarBottom, c => c.G > 150 && c.G > c.R + 40 && c.R > 50 && c.B < 90);
 
-    private static int CarDiffers((int W, int H, byte[] Rgb) a, (int W, int H, byte[] Rgb) b)
+    private static int CarDiffers(Shot a, Shot b)
     {
         int count = 0;
         for (int y = CarTop; y < CarBottom; y++)
         {
             for (int x = CarLeft; x < CarRight; x++)
             {
-                int i = (y * a.W + x) * 3;
-                if (Math.Abs(a.Rgb[i] - b.Rgb[i]) + Math.Abs(a.Rgb[i + 1] - b.Rgb[i + 1]) + Math.Abs(a.Rgb[i + 2] - b.Rgb[i + 2]) > 60) count++;
+                var (ar, ag, ab) = a.At(x, y);
+                var (br, bg, bb) = b.At(x, y);
+                if (Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb) > 60) count++;
             }
         }
         return count;
-    }
-
-    private static int CountInCar((int W, int H, byte[] Rgb) shot, Func<int, int, int, bool> match)
-    {
-        int count = 0;
-        for (int y = CarTop; y < CarBottom; y++)
-        {
-            for (int x = CarLeft; x < CarRight; x++)
-            {
-                int i = (y * shot.W + x) * 3;
-                if (match(shot.Rgb[i], shot.Rgb[i + 1], shot.Rgb[i + 2])) count++;
-            }
-        }
-        return count;
-    }
-
-    /// <summary>The picture as rows from the top, three bytes a pixel.</summary>
-    private static unsafe (int W, int H, byte[] Rgb) Load(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = RaylibApi.LoadImage(path);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var colors = RaylibApi.LoadImageColors(image);
-            try
-            {
-                var rgb = new byte[image.Width * image.Height * 3];
-                for (int i = 0; i < image.Width * image.Height; i++)
-                {
-                    rgb[i * 3] = colors[i].R;
-                    rgb[i * 3 + 1] = colors[i].G;
-                    rgb[i * 3 + 2] = colors[i].B;
-                }
-                return (image.Width, image.Height, rgb);
-            }
-            finally
-            {
-                RaylibApi.UnloadImageColors(colors);
-            }
-        }
-        finally
-        {
-            RaylibApi.UnloadImage(image);
-        }
     }
 }

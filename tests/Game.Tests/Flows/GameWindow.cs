@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Game.Tests.Flows;
+
+/// <summary>A test that starts the game's real window under a virtual X server; skipped where xvfb-run is missing.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (GameWindow.FindOnPath("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window screenshot test needs it";
+    }
+}
+
+/// <summary>A screenshot read back: rows from the top, three bytes a pixel.</summary>
+public sealed record Shot(int Width, int Height, byte[] Rgb)
+{
+    public (int R, int G, int B) At(int x, int y)
+    {
+        int i = (y * Width + x) * 3;
+        return (Rgb[i], Rgb[i + 1], Rgb[i + 2]);
+    }
+
+    /// <summary>How many sampled pixels of a rectangle match (every <paramref name="step"/>-th pixel each way).</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match, int step = 1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += step)
+        {
+            for (int x = x0; x < x1; x += step)
+            {
+                if (match(At(x, y))) n++;
+            }
+        }
+        return n;
+    }
+}
+
+/// <summary>Runs the built game in a window under xvfb-run and reads its screenshots.</summary>
+public static class GameWindow
+{
+    /// <summary>Runs the game with these arguments; fails unless it exits 0 within two minutes. Returns its log.</summary>
+    public static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopExecutable() }.Concat(args)) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+        string log = output.Result + errors.Result;
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+        return log;
+    }
+
+    /// <summary>Runs a script (one action a line) from a scene, with the folder as the data folder. Returns the game's log.</summary>
+    public static string RunScript(string folder, string scene, IEnumerable<string> lines)
+    {
+        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllLines(script, lines);
+        return Run("--scene", scene, "--data-dir", folder, "--script", script);
+    }
+
+    /// <summary>A 1280×720 screenshot.</summary>
+    public static unsafe Shot Load(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = RaylibApi.LoadImage(path);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colors = RaylibApi.LoadImageColors(image);
+            try
+            {
+                var rgb = new byte[image.Width * image.Height * 3];
+                for (int i = 0; i < image.Width * image.Height; i++)
+                {
+                    rgb[i * 3] = colors[i].R;
+                    rgb[i * 3 + 1] = colors[i].G;
+                    rgb[i * 3 + 2] = colors[i].B;
+                }
+                return new Shot(image.Width, image.Height, rgb);
+            }
+            finally
+            {
+                RaylibApi.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+
+    internal static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>The game's build output beside this test's (same configuration and framework).</summary>
+    private static string DesktopExecutable()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string framework = here.Name;
+        string configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Cargotown.slnx"))) root = root.Parent;
+        var beside = Path.Combine(AppContext.BaseDirectory, "cargotown.dll");
+        if (root == null) return beside;
+        var game = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "cargotown.dll");
+        return File.Exists(game) ? game : beside;
+    }
+}
