@@ -42,7 +42,7 @@ public static partial class MeshLibrary
     public static readonly Color CarGlassColor = new(0.12f, 0.14f, 0.17f);
 
     /// <summary>Sizes of a body preset without building it.</summary>
-    public static CarMetrics CarMetricsOf(CarBodyStyle style) => Spec(style).Metrics;
+    public static CarMetrics CarMetricsOf(CarBodyStyle style) => ShapeOf(style).Metrics;
 
     /// <summary>
     /// A car body facing +Z, standing on Y = 0: a smooth painted lower body (white vertices: the
@@ -51,7 +51,7 @@ public static partial class MeshLibrary
     /// </summary>
     public static Mesh CarBody(CarBodyStyle style, Color? glassColor = null, int cornerSegments = 3, string? name = null)
     {
-        var s = Spec(style);
+        var s = ShapeOf(style);
         var m = s.Metrics;
         float half = m.Length * 0.5f;
         var lower = new List<LoftSection>();
@@ -128,7 +128,7 @@ public static partial class MeshLibrary
         }
         var lamp = Box(new Vector3(m.Width * 0.22f, 0.12f, 0.06f));
         float half = m.Length * 0.5f;
-        float frontY = Spec(style).Body[^1].Top - 0.12f, rearY = Spec(style).Body[0].Top - 0.14f;
+        float frontY = ShapeOf(style).Body[^1].Top - 0.12f, rearY = ShapeOf(style).Body[0].Top - 0.14f;
         foreach (float side in new[] { -1f, 1f })
         {
             parts.Add(new MeshPart(lamp, Matrix4x4.CreateTranslation(side * m.Width * 0.3f, frontY, half - 0.02f), new Color(1f, 0.97f, 0.85f)));
@@ -141,10 +141,10 @@ public static partial class MeshLibrary
         Mathf.LerpUnclamped(a.Z, b.Z, t), Mathf.LerpUnclamped(a.Bottom, b.Bottom, t), Mathf.LerpUnclamped(a.Top, b.Top, t),
         Mathf.LerpUnclamped(a.BottomWidth, b.BottomWidth, t), Mathf.LerpUnclamped(a.TopWidth, b.TopWidth, t), a.Radius, a.CenterX);
 
-    private sealed record CarSpec(CarMetrics Metrics, float Ground, (float F, float Top, float Width)[] Body, (float F, float Top, float Width)[] Cabin);
+    private sealed record BodyShape(CarMetrics Metrics, float Ground, (float F, float Top, float Width)[] Body, (float F, float Top, float Width)[] Cabin);
 
     /// <summary>Side views of the presets as fractions of the length from the rear (0) to the front (1), and heights in metres.</summary>
-    private static CarSpec Spec(CarBodyStyle style)
+    private static BodyShape ShapeOf(CarBodyStyle style)
     {
         // our choice: proportions picked by eye so the eight bodies read as different cars.
         switch (style)
@@ -185,7 +185,7 @@ public static partial class MeshLibrary
         }
     }
 
-    private static CarSpec Make(float length, float width, float height, float belt, float wheelRadius, float wheelWidth, float frontOverhang, float rearOverhang,
+    private static BodyShape Make(float length, float width, float height, float belt, float wheelRadius, float wheelWidth, float frontOverhang, float rearOverhang,
         (float, float, float)[] body, (float, float, float)[] cabin)
     {
         float half = length * 0.5f;
@@ -196,6 +196,6 @@ public static partial class MeshLibrary
             -half + cabin[^1].Item1 * length,
             -half + cabin[^2].Item1 * length,
             -half + cabin[1].Item1 * length);
-        return new CarSpec(metrics, wheelRadius * 0.9f, body, cabin);
+        return new BodyShape(metrics, wheelRadius * 0.9f, body, cabin);
     }
 }

@@ -14,17 +14,17 @@ public static partial class CarModels
     private static readonly FrontLensStyle[] FrontLenses = { FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.Halogen, FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.LedStrip, FrontLensStyle.Projector, FrontLensStyle.RingEyes };
     private static readonly RearLensStyle[] RearLenses = { RearLensStyle.Classic, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Rings, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Classic, RearLensStyle.Rings };
 
-    private static Model BuildModel(CarSpec spec)
+    private static Model BuildModel(CarDesign design)
     {
-        int index = Array.IndexOf(Specs, spec);
+        int index = Array.IndexOf(Designs, design);
         var meshes = MeshesFor(index);
-        var m = spec.Metrics;
-        var paint = new Material($"{spec.Name} paint") { Color = spec.Paint };
+        var m = design.Metrics;
+        var paint = new Material($"{design.Name} paint") { Color = design.Paint };
         paint.SetFloat("_Glossiness", 0.7f);
         var trim = new Material("trim") { Color = new Color(0.09f, 0.09f, 0.1f) };
         var chrome = new Material("chrome") { Color = new Color(0.75f, 0.77f, 0.8f) };
         var rubber = new Material("rubber") { Color = new Color(0.1f, 0.1f, 0.11f), MainTexture = meshes.Tread };
-        var rimPaint = new Material("rim") { Color = spec.RimColor };
+        var rimPaint = new Material("rim") { Color = design.RimColor };
         var headLens = new Material("head lens", ShaderKind.Unlit) { MainTexture = meshes.FrontLens };
         var rearLens = new Material("rear lens", ShaderKind.Unlit) { MainTexture = meshes.RearLens };
         var logo = new Material("logo", ShaderKind.Transparent) { Color = Color.Clear };
@@ -36,35 +36,35 @@ public static partial class CarModels
         float sideY = (m.WheelRadius * 0.9f + m.BeltHeight) * 0.5f + 0.05f;
 
         var body = Part("Body", "SPORT_BODY", Vector3.Zero, Vector3.Zero, meshes.Body, paint);
-        var root = new GameObject(spec.Name)
+        var root = new GameObject(design.Name)
         {
             Tag = "_PLAYER",
-            Components = { new Rigidbody { Mass = spec.Mass, CenterOfMass = new Vector3(0f, spec.MassHeight, (m.FrontAxleZ + m.RearAxleZ) * 0.5f) }, PartCatalog.CreateApplier() },
+            Components = { new Rigidbody { Mass = design.Mass, CenterOfMass = new Vector3(0f, design.MassHeight, (m.FrontAxleZ + m.RearAxleZ) * 0.5f) }, PartCatalog.CreateApplier() },
             Children =
             {
                 body,
                 Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
                 Part("Roof", "SPORT_ROOF", new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f), Vector3.Zero, meshes.Roof, paint),
-                Part("Spoiler", "SPORT_SPOILER", SpoilerMount(spec, meshes.Body), Vector3.Zero, meshes.Spoiler, paint),
+                Part("Spoiler", "SPORT_SPOILER", SpoilerMount(design, meshes.Body), Vector3.Zero, meshes.Spoiler, paint),
                 Part("Hood", "SPORT_HOOD", new Vector3(0f, hoodY, hoodZ), Vector3.Zero, meshes.Hood, paint),
                 Part("Exhaust", "SPORT_EGZOZ", new Vector3(m.Width * 0.28f, m.WheelRadius * 0.9f + 0.04f, -halfLength - 0.06f), Vector3.Zero, meshes.Exhaust, chrome),
-                Part("FrontLightL", "SPORT_FRONT_LIGHT", HeadlightPoint(spec, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("FrontLightR", "SPORT_FRONT_LIGHT", HeadlightPoint(spec, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("RearLightL", "SPORT_BACK_LIGHT", RearLightPoint(spec, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
-                Part("RearLightR", "SPORT_BACK_LIGHT", RearLightPoint(spec, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
+                Part("FrontLightL", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens),
+                Part("FrontLightR", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
+                Part("RearLightL", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
+                Part("RearLightR", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
                 Logo("SideLogoL", "SPORT_SIDE_LOGO", new Vector3(-halfWidth * 0.97f - 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, 90f, 0f), meshes.SideLogo, logo),
                 Logo("SideLogoR", "SPORT_SIDE_LOGO", new Vector3(halfWidth * 0.97f + 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, -90f, 0f), meshes.SideLogo, logo),
                 Logo("CapotLogoL", "SPORT_LEFT_CAPOT_LOGO", new Vector3(-m.Width * 0.22f, SurfaceY(meshes.Body, -m.Width * 0.22f, hoodZ, m.BeltHeight) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
                 Logo("CapotLogoR", "SPORT_RIGHT_CAPOT_LOGO", new Vector3(m.Width * 0.22f, SurfaceY(meshes.Body, m.Width * 0.22f, hoodZ, m.BeltHeight) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
-                Logo("GlassLogoL", "SPORT_LEFT_GLASS_LOGO", GlassLogoPoint(spec, -1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
-                Logo("GlassLogoR", "SPORT_RIGHT_GLASS_LOGO", GlassLogoPoint(spec, 1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
-                BodyCollider(spec),
-                CabinCollider(spec),
-                new GameObject("HoodCamera") { LocalPosition = new Vector3(-m.Width * 0.2f, spec.EyeHeight, m.RoofFrontZ - 0.25f), Components = { new Vantor_HoodCamera() } },
+                Logo("GlassLogoL", "SPORT_LEFT_GLASS_LOGO", GlassLogoPoint(design, -1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
+                Logo("GlassLogoR", "SPORT_RIGHT_GLASS_LOGO", GlassLogoPoint(design, 1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
+                BodyCollider(design),
+                CabinCollider(design),
+                new GameObject("HoodCamera") { LocalPosition = new Vector3(-m.Width * 0.2f, design.EyeHeight, m.RoofFrontZ - 0.25f), Components = { new Vantor_HoodCamera() } },
                 new GameObject("WheelCamera") { LocalPosition = new Vector3(-halfWidth - 0.32f, m.WheelRadius + 0.22f, m.FrontAxleZ - 1.1f), Components = { new Vantor_WheelCamera() } },
             },
         };
-        foreach (var lamp in Lamps(spec, meshes.Body)) root.Children.Add(lamp);
+        foreach (var lamp in Lamps(design, meshes.Body)) root.Children.Add(lamp);
 
         var wheels = new WheelCollider[4];
         var rims = new Transform[4];
@@ -74,16 +74,16 @@ public static partial class CarModels
             {
                 Radius = m.WheelRadius,
                 Mass = 20f,
-                SuspensionDistance = CarSpec.SuspensionDistance,
-                SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, CarSpec.SpringTarget),
+                SuspensionDistance = CarDesign.SuspensionDistance,
+                SuspensionSpring = new JointSpring(design.SuspensionSpring, design.SuspensionDamper, CarDesign.SpringTarget),
             };
             var forward = wheels[i].ForwardFriction;
-            forward.Stiffness = spec.Grip;
+            forward.Stiffness = design.Grip;
             wheels[i].ForwardFriction = forward;
             var sideways = wheels[i].SidewaysFriction;
-            sideways.Stiffness = spec.Grip;
+            sideways.Stiffness = design.Grip;
             wheels[i].SidewaysFriction = sideways;
-            root.Children.Add(new GameObject("Wheel" + WheelNames[i]) { Tag = "SPORT_SUSPENSION", LocalPosition = spec.WheelMount(i), Components = { wheels[i] } });
+            root.Children.Add(new GameObject("Wheel" + WheelNames[i]) { Tag = "SPORT_SUSPENSION", LocalPosition = design.WheelMount(i), Components = { wheels[i] } });
             var rim = new GameObject("Rim" + WheelNames[i])
             {
                 Tag = "SPORT_RIM",
@@ -117,9 +117,9 @@ public static partial class CarModels
         Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material, CastShadows = false } },
     };
 
-    private static Vector3 SpoilerMount(CarSpec spec, Mesh body)
+    private static Vector3 SpoilerMount(CarDesign design, Mesh body)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         float tail = -m.Length * 0.5f;
         // A roof that runs out to the tail (hatch, van, off-roader) carries the spoiler on its rear edge; a boot carries it on the lid.
         if (m.RoofRearZ < tail + 0.8f) return new Vector3(0f, m.Height, m.RoofRearZ);
@@ -127,26 +127,26 @@ public static partial class CarModels
         return new Vector3(0f, SurfaceY(body, 0f, z, m.BeltHeight), z);
     }
 
-    private static Vector3 HeadlightPoint(CarSpec spec, Mesh body, float side)
+    private static Vector3 HeadlightPoint(CarDesign design, Mesh body, float side)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         float x = side * m.Width * 0.3f;
         float z = m.Length * 0.5f;
         // Half the lens stands proud of the nose, so the rounded body never hides it.
         return new Vector3(x, SurfaceY(body, x, z - 0.04f, m.BeltHeight) - 0.1f, z - 0.01f);
     }
 
-    private static Vector3 RearLightPoint(CarSpec spec, Mesh body, float side)
+    private static Vector3 RearLightPoint(CarDesign design, Mesh body, float side)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         float x = side * m.Width * 0.3f;
         float z = -m.Length * 0.5f;
         return new Vector3(x, SurfaceY(body, x, z + 0.04f, m.BeltHeight) - 0.12f, z + 0.01f);
     }
 
-    private static Vector3 GlassLogoPoint(CarSpec spec, float side)
+    private static Vector3 GlassLogoPoint(CarDesign design, float side)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         // Low on the windscreen, which leans back from the hood to the roof.
         float up = 0.12f;
         float t = up / MathF.Max(m.Height - m.BeltHeight, 0.1f);
@@ -154,33 +154,33 @@ public static partial class CarModels
         return new Vector3(side * m.Width * 0.28f, m.BeltHeight + up, z);
     }
 
-    private static GameObject BodyCollider(CarSpec spec)
+    private static GameObject BodyCollider(CarDesign design)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         float bottom = m.WheelRadius * 0.9f;
         var size = new Vector3(m.Width * 0.94f, m.BeltHeight - bottom, m.Length);
         return new GameObject("BodyCollider") { Tag = "CarBody", LocalPosition = new Vector3(0f, (m.BeltHeight + bottom) * 0.5f, 0f), Components = { new BoxCollider { Size = size } } };
     }
 
-    private static GameObject CabinCollider(CarSpec spec)
+    private static GameObject CabinCollider(CarDesign design)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         float from = m.RoofRearZ, to = m.HoodTopZ;
         var size = new Vector3(m.Width * 0.8f, m.Height - m.BeltHeight, MathF.Max(to - from, 0.5f));
         return new GameObject("CabinCollider") { LocalPosition = new Vector3(0f, (m.Height + m.BeltHeight) * 0.5f, (from + to) * 0.5f), Components = { new BoxCollider { Size = size } } };
     }
 
-    private static IEnumerable<GameObject> Lamps(CarSpec spec, Mesh body)
+    private static IEnumerable<GameObject> Lamps(CarDesign design, Mesh body)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         var white = new Color(1f, 0.96f, 0.85f);
         var red = new Color(1f, 0.08f, 0.04f);
         var amber = new Color(1f, 0.55f, 0.05f);
         for (int s = -1; s <= 1; s += 2)
         {
             string side = s < 0 ? "L" : "R";
-            var head = HeadlightPoint(spec, body, s) + new Vector3(0f, 0f, 0.05f);
-            var tail = RearLightPoint(spec, body, s) - new Vector3(0f, 0f, 0.05f);
+            var head = HeadlightPoint(design, body, s) + new Vector3(0f, 0f, 0.05f);
+            var tail = RearLightPoint(design, body, s) - new Vector3(0f, 0f, 0.05f);
             yield return Lamp("HeadLamp" + side, LightType.HeadLight, head, white, 0.45f, 0.8f);
             yield return Lamp("HighBeam" + side, LightType.HighBeamHeadLight, head + new Vector3(-s * 0.1f, 0f, 0.01f), white, 0.9f, 1.2f);
             yield return Lamp("BrakeLamp" + side, LightType.BrakeLight, tail, red, 0.5f, 1f);
@@ -188,7 +188,7 @@ public static partial class CarModels
             yield return Lamp("FrontIndicator" + side, s < 0 ? LightType.IndicatorLeft : LightType.IndicatorRight, head + new Vector3(s * m.Width * 0.13f, -0.02f, 0f), amber, 0.3f, 1f);
             yield return Lamp("RearIndicator" + side, s < 0 ? LightType.IndicatorLeft : LightType.IndicatorRight, tail + new Vector3(s * m.Width * 0.13f, -0.02f, 0f), amber, 0.3f, 1f);
         }
-        var reverse = RearLightPoint(spec, body, 0f) - new Vector3(0f, 0.06f, 0.05f);
+        var reverse = RearLightPoint(design, body, 0f) - new Vector3(0f, 0.06f, 0.05f);
         yield return Lamp("ReverseLamp", LightType.ReverseLight, reverse, Color.White, 0.3f, 0.8f);
     }
 
@@ -198,15 +198,15 @@ public static partial class CarModels
         return new GameObject(name) { LocalPosition = at, Components = { flare, new Vantor_Light { lightType = type, flare = flare } } };
     }
 
-    private static GameObject BuildDriverSeat(CarSpec spec)
+    private static GameObject BuildDriverSeat(CarDesign design)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         var cloth = new Material("seat") { Color = new Color(0.15f, 0.15f, 0.17f) };
         var shirt = new Material("shirt") { Color = new Color(0.2f, 0.35f, 0.6f) };
         var skin = new Material("skin") { Color = new Color(0.85f, 0.66f, 0.5f) };
-        var meshes = MeshesFor(Array.IndexOf(Specs, spec));
+        var meshes = MeshesFor(Array.IndexOf(Designs, design));
         float floor = m.WheelRadius * 0.9f + 0.12f;
-        float eye = spec.EyeHeight - floor;
+        float eye = design.EyeHeight - floor;
         return new GameObject("DriverSeat")
         {
             LocalPosition = new Vector3(-m.Width * 0.2f, floor, m.RoofFrontZ - 0.5f),
@@ -220,10 +220,10 @@ public static partial class CarModels
         };
     }
 
-    private static GameObject BuildBrakeFlare(CarSpec spec, Vantor_CarControllerV3 car)
+    private static GameObject BuildBrakeFlare(CarDesign design, Vantor_CarControllerV3 car)
     {
-        var m = spec.Metrics;
-        var meshes = MeshesFor(Array.IndexOf(Specs, spec));
+        var m = design.Metrics;
+        var meshes = MeshesFor(Array.IndexOf(Designs, design));
         float z = -m.Length * 0.5f + 0.1f;
         return new GameObject("BrakeFlare")
         {

@@ -15,19 +15,19 @@ public static partial class CarModels
 
     private static CarMeshes MeshesFor(int index)
     {
-        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Specs[index], index);
+        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Designs[index], index);
     }
 
-    private static CarMeshes MakeMeshes(CarSpec spec, int index)
+    private static CarMeshes MakeMeshes(CarDesign design, int index)
     {
-        var m = spec.Metrics;
+        var m = design.Metrics;
         // Wheels are made for a radius of 1 and scaled by each rim object.
         float width = m.WheelWidth / m.WheelRadius;
         var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
         return new CarMeshes
         {
-            Body = MeshLibrary.CarBody(spec.Style, name: spec.Name + " body"),
-            Trim = MeshLibrary.Merge(spec.Name + " bumpers",
+            Body = MeshLibrary.CarBody(design.Style, name: design.Name + " body"),
+            Trim = MeshLibrary.Merge(design.Name + " bumpers",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
             Roof = MeshLibrary.Merge("roof rails",
@@ -39,7 +39,7 @@ public static partial class CarModels
             Lens = MeshLibrary.RoundedBox(new Vector3(m.Width * 0.22f, 0.12f, 0.05f), 0.02f, name: "lens"),
             SideLogo = MeshLibrary.Quad(0.5f, 0.25f, "side logo"),
             SmallLogo = MeshLibrary.Quad(0.22f, 0.22f, "logo"),
-            Rim = MeshLibrary.Rim(0.66f, width * 0.9f, spec.RimSpokes, spec.Rims, name: "rim"),
+            Rim = MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, name: "rim"),
             Tyre = MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
             Seat = MeshLibrary.Merge("seat",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.14f, 0.5f), 0.05f), Matrix4x4.CreateTranslation(0f, 0.07f, 0f)),

@@ -21,24 +21,24 @@ public static partial class CarModels
     public const int Count = 8;
 
     /// <summary>The model as the garage shows it: standing on its wheel colliders, no driving controller.</summary>
-    public static GameObject BuildShowroom(int index) => BuildModel(Specs[Index(index)]).Root;
+    public static GameObject BuildShowroom(int index) => BuildModel(Designs[Index(index)]).Root;
 
     /// <summary>The car as a level spawns it: the model with the car controller, the driver's seat and the brake flare.</summary>
     public static Template LevelTemplate(int index)
     {
-        var spec = Specs[Index(index)];
-        return new Template(spec.Name, () => BuildLevelCar(spec));
+        var design = Designs[Index(index)];
+        return new Template(design.Name, () => BuildLevelCar(design));
     }
 
     /// <summary>The figures of one car, for the garage's stats and for tests.</summary>
-    public static CarSpec Spec(int index) => Specs[Index(index)];
+    public static CarDesign Design(int index) => Designs[Index(index)];
 
     private static int Index(int index) =>
         (uint)index < Count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {Count} cars.");
 
-    private static GameObject BuildLevelCar(CarSpec spec)
+    private static GameObject BuildLevelCar(CarDesign design)
     {
-        var model = BuildModel(spec);
+        var model = BuildModel(design);
         var root = model.Root;
         var car = new Vantor_CarControllerV3
         {
@@ -52,11 +52,11 @@ public static partial class CarModels
             RearRightWheelTransform = model.Rims[3],
             deformableMeshFilters = model.Dentable,
         };
-        spec.Tune(car);
+        design.Tune(car);
         root.AddComponent(car);
         root.AddComponent(new Vantor_Recorder());
-        root.Children.Add(BuildDriverSeat(spec));
-        root.Children.Add(BuildBrakeFlare(spec, car));
+        root.Children.Add(BuildDriverSeat(design));
+        root.Children.Add(BuildBrakeFlare(design, car));
         return root;
     }
 }

@@ -31,7 +31,7 @@ public sealed class SpawnInLevelTests
         using (host)
         {
             var car = Assert.Single(cars);
-            Assert.Equal(CarModels.Spec(expected).Name, car.Name);
+            Assert.Equal(CarModels.Design(expected).Name, car.Name);
             Assert.Null(car.Transform.Parent);
             Assert.True(Vector3.Distance(new Vector3(3f, 0f, 7f), car.Transform.Position) < 0.01f);
             Assert.True(Rotation.Angle(Rotation.Euler(0f, 90f, 0f), car.Transform.Rotation) < 0.5f);

@@ -28,7 +28,7 @@ public sealed class TestDriveTests : IDisposable
     [Fact]
     public void TheStarterCar_IsSpawnedAtTheStartPoint_AndSettlesOnItsWheels()
     {
-        Assert.Equal(CarModels.Spec(0).Name, car.GameObject.Name);
+        Assert.Equal(CarModels.Design(0).Name, car.GameObject.Name);
         var position = car.Transform.Position;
         Assert.InRange(position.Y, -0.1f, 0.3f);
         Assert.True(Vector3.Distance(new Vector3(TestDriveScene.StartPosition.X, 0f, TestDriveScene.StartPosition.Z), position with { Y = 0f }) < 0.5f);

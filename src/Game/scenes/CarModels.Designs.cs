@@ -5,7 +5,7 @@ namespace Game.Scenes;
 public static partial class CarModels
 {
     // our choice: the tuning figures below, tuned on the test ground.
-    private static readonly CarSpec[] Specs =
+    private static readonly CarDesign[] Designs =
     {
         new()
         {

@@ -7,7 +7,7 @@ namespace Game.Scenes;
 /// on the ground with its middle at the root and facing +Z; torque is in N·m at the driven wheels in
 /// first gear, speeds in km/h.
 /// </summary>
-public sealed record CarSpec
+public sealed record CarDesign
 {
     public required string Name { get; init; }
 
