@@ -132,8 +132,10 @@ public sealed class Camera : Component, IRenderListed
             var scene = Scenes.SceneManager.ActiveScene;
             if (scene == null) return null;
             Camera? best = null;
-            foreach (var cam in scene.GetSystem<RenderWorld>().Cameras)
+            var cameras = scene.GetSystem<RenderWorld>().Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var cam = cameras[i];
                 if (!cam.IsActiveAndEnabled || cam.TargetTexture != null) continue;
                 if (best == null) best = cam;
                 else
