@@ -36,7 +36,7 @@ internal sealed partial class RaylibRenderer
         var sunDirection = sun != null ? sun.Transform.Forward : new Vector3(0.3f, -1f, 0.4f);
         var sunColor = sun != null ? sun.Color * sun.Intensity : new Color(0f, 0f, 0f);
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
-        var (fogColor, fogRange) = Fog(cam, perspective, far);
+        var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
         foreach (var s in surfaces)
         {
@@ -46,7 +46,7 @@ internal sealed partial class RaylibRenderer
             SetVec3(s.CameraPosition, view.Position);
             SetVec3(s.SunDirection, Vector3.Normalize(sunDirection));
             SetVec3(s.SunColor, sunColor);
-            SetVec3(s.Ambient, RenderSettings.AmbientLight);
+            SetVec3(s.Ambient, world.AmbientLight);
             SetVec3(s.SkyColor, cam.BackgroundColor);
             SetVec4(s.FogColor, fogColor);
             SetVec2(s.FogRange, fogRange);
@@ -271,10 +271,10 @@ internal sealed partial class RaylibRenderer
         }
     }
 
-    private static (Color Color, Vector2 Range) Fog(Camera cam, bool perspective, float far)
+    private static (Color Color, Vector2 Range) Fog(RenderWorld world, Camera cam, bool perspective, float far)
     {
         if (!perspective) return (cam.BackgroundColor, Vector2.Zero);
-        if (RenderSettings.Fog) return (RenderSettings.FogColor, new Vector2(RenderSettings.FogStart, MathF.Min(RenderSettings.FogEnd, far)));
+        if (world.Fog) return (world.FogColor, new Vector2(world.FogStart, MathF.Min(world.FogEnd, far)));
         // our choice: the last stretch of the view fades into the sky, so the draw distance has no hard edge.
         return (cam.BackgroundColor, new Vector2(far * 0.6f, far * 0.98f));
     }

@@ -17,7 +17,9 @@ internal sealed class UiPainter
 {
     private readonly List<UiVertex> vertices = new();
     private readonly UiTextures textures = new();
-    private readonly Dictionary<Dropdown, List<UiTextLayout>> dropdownRows = new(ReferenceEqualityComparer.Instance);
+    // Only one list is open at a time and its rows are laid out every frame it shows, so one set of
+    // row layouts serves every drop-down (a table by drop-down kept closed scenes' objects alive).
+    private readonly List<UiTextLayout> dropdownRows = new();
     private UiFont? regular;
     private UiFont? bold;
     private int frameHeight;
@@ -143,11 +145,7 @@ internal sealed class UiPainter
 
     private void DrawDropdownList(Dropdown dropdown)
     {
-        if (!dropdownRows.TryGetValue(dropdown, out var rows))
-        {
-            rows = new List<UiTextLayout>();
-            dropdownRows[dropdown] = rows;
-        }
+        var rows = dropdownRows;
         var toScreen = dropdown.ListToScreen;
         for (int i = 0; i < dropdown.Options.Count; i++)
         {

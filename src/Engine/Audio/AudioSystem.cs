@@ -49,8 +49,6 @@ public sealed class AudioSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<OneShot> oneShots = new();
     private bool silentNoted;
-    private Camera? cameraEars;
-    private int cameraLookupCountdown;
 
     internal AudioSystem(GameHost host) => this.host = host;
 
@@ -145,13 +143,8 @@ public sealed class AudioSystem
             rotation = l.Transform.Rotation;
             return;
         }
-        // Finding the main camera walks the scene, so the answer is kept for a while.
-        if (cameraEars is not { IsActiveAndEnabled: true } || --cameraLookupCountdown <= 0)
-        {
-            cameraEars = Camera.Main;
-            cameraLookupCountdown = 30; // our choice: look again every 30 frames
-        }
-        var camera = cameraEars;
+        // The main camera comes from the scene's camera list, so asking every frame costs little and never lags a camera switch.
+        var camera = Camera.Main;
         if (camera != null)
         {
             position = camera.Transform.Position;

@@ -156,9 +156,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildrenFrom<T>(includeInactive);
+            var found = t.GetChild(i).GameObject.GetComponentInChildrenFrom<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -169,9 +171,10 @@ public sealed class GameObject
         if (!includeInactive && !activeSelf) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildrenFrom<T>(includeInactive);
+            var found = t.GetChild(i).GameObject.GetComponentInChildrenFrom<T>(includeInactive);
             if (found != null) return found;
         }
         return null;

@@ -24,8 +24,6 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Arbiter> touchingSet = new();
     private readonly Dictionary<long, Pair> collisionPairs = new();
     private readonly Dictionary<long, Pair> collisionScratch = new();
-    private readonly List<ContactPoint> contactScratch = new();
-    private readonly List<Collider> removedColliders = new();
 
     private sealed class Pair
     {
@@ -114,8 +112,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ForgetPairsLater(Collider c) => removedColliders.Add(c);
-
     /// <summary>Drops the touching contacts of a body that leaves the world, or of shapes taken off it.</summary>
     private void ForgetArbiters(RigidBody body, List<RigidBodyShape>? onlyShapes = null)
     {
@@ -159,7 +155,6 @@ public sealed partial class PhysicsWorld
         foreach (var pair in pairScratch) pair.Seen = triggerPairs.ContainsKey(pair.Key);
         triggerPairs.Clear();
         foreach (var pair in pairScratch) triggerPairs[pair.Key] = pair;
-        removedColliders.Clear();
 
         foreach (var pair in pairScratch)
         {
@@ -267,7 +262,6 @@ public sealed partial class PhysicsWorld
                 }
                 pair.Impulse = Vector3.Zero;
                 pair.Contacts = 0;
-                contactScratch.Clear();
                 collisionScratch[key] = pair;
                 pair.ForA ??= new Collision(pair.B, Vector3.Zero, Array.Empty<ContactPoint>(), Vector3.Zero);
                 pair.ForB ??= new Collision(pair.A, Vector3.Zero, Array.Empty<ContactPoint>(), Vector3.Zero);

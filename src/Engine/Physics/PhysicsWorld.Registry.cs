@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         c.PendingResolve = false;
         c.World = null;
         colliders.Remove(c);
-        ForgetPairsLater(c);
+        // Its trigger pairs exit after the next step, which finds it gone from the world.
     }
 
     internal void MarkShapeDirty(Collider c) => Queue(c);

@@ -42,40 +42,50 @@ public abstract partial class GameHost
             }
         }
 
-        if (Scenes.BuildList.Count == 0)
+        int exitCode = 0;
+        try
         {
-            Log.Error("no scenes are registered");
-            Shutdown();
-            return 2;
-        }
-        if (Options.StartScene != null)
-        {
-            if (!Scenes.BuildList.Contains(Options.StartScene))
+            if (Scenes.BuildList.Count == 0)
             {
-                Log.Error($"scene '{Options.StartScene}' is not in the build list ({string.Join(", ", Scenes.BuildList.Scenes.Select(s => s.Name))})");
+                Log.Error("no scenes are registered");
                 Shutdown();
                 return 2;
             }
-            Scenes.OpenNow(Options.StartScene);
-        }
-        else
-        {
-            Scenes.OpenNow(0);
-        }
-
-        int exitCode = 0;
-        while (!QuitRequested && KeepRunning)
-        {
-            if (Options.Frames is long maxFrames && FramesRun >= maxFrames) break;
-            if (Options.Seconds is float maxSeconds && Clock.UnscaledTime >= maxSeconds - 1e-6) break;
-            if (script?.RunDue(this, FramesRun) is int code)
+            if (Options.StartScene != null)
             {
-                exitCode = code;
-                break;
+                if (!Scenes.BuildList.Contains(Options.StartScene))
+                {
+                    Log.Error($"scene '{Options.StartScene}' is not in the build list ({string.Join(", ", Scenes.BuildList.Scenes.Select(s => s.Name))})");
+                    Shutdown();
+                    return 2;
+                }
+                Scenes.OpenNow(Options.StartScene);
             }
-            if (QuitRequested) break;
-            RunFrame(NextFrameDelta());
-            FramesRun++;
+            else
+            {
+                Scenes.OpenNow(0);
+            }
+
+            while (!QuitRequested && KeepRunning)
+            {
+                if (Options.Frames is long maxFrames && FramesRun >= maxFrames) break;
+                if (Options.Seconds is float maxSeconds && Clock.UnscaledTime >= maxSeconds - 1e-6) break;
+                if (script?.RunDue(this, FramesRun) is int code)
+                {
+                    exitCode = code;
+                    break;
+                }
+                if (QuitRequested) break;
+                RunFrame(NextFrameDelta());
+                FramesRun++;
+            }
+        }
+        catch (Exception e) when (!ReferenceEquals(e, rethrownFrameErrors))
+        {
+            // Whatever escapes a frame (a scene that fails to build, a backend fault) ends the game:
+            // it goes into the log, which the shutdown that follows closes.
+            Log.Error($"frame {FramesRun} failed: {e}");
+            throw;
         }
 
         if (Options.ScreenshotPath != null)

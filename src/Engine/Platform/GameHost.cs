@@ -21,6 +21,7 @@ public abstract partial class GameHost : IDisposable
 
     private readonly List<Exception> frameExceptions = new();
     private bool shutDown;
+    private Exception? rethrownFrameErrors;
 
     protected GameHost(HostOptions options, bool headless)
     {
@@ -133,7 +134,9 @@ public abstract partial class GameHost : IDisposable
         {
             var errors = frameExceptions.ToArray();
             frameExceptions.Clear();
-            throw errors.Length == 1 ? new ComponentException(errors[0]) : new AggregateException(errors);
+            // Each was logged where it was caught; the game loop must not log it again.
+            rethrownFrameErrors = errors.Length == 1 ? new ComponentException(errors[0]) : new AggregateException(errors);
+            throw rethrownFrameErrors;
         }
         frameExceptions.Clear();
     }

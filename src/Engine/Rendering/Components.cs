@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
@@ -131,8 +132,10 @@ public sealed class Camera : Component, IRenderListed
             var scene = Scenes.SceneManager.ActiveScene;
             if (scene == null) return null;
             Camera? best = null;
-            foreach (var cam in scene.GetSystem<RenderWorld>().Cameras)
+            var cameras = scene.GetSystem<RenderWorld>().Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var cam = cameras[i];
                 if (!cam.IsActiveAndEnabled || cam.TargetTexture != null) continue;
                 if (best == null) best = cam;
                 else
@@ -297,16 +300,44 @@ public sealed class LensFlare : Component, IRenderListed
     public float Size { get; set; } = 0.5f;
 }
 
-/// <summary>Scene-wide lighting and fog.</summary>
+/// <summary>
+/// Ambient light and fog of the running scene, kept by its <see cref="RenderWorld"/>, so every scene
+/// (and every host) starts from the defaults. A scene builder sets them on its own scene's render
+/// world; these forward to the active scene and read the defaults when none runs.
+/// </summary>
 public static class RenderSettings
 {
-    public static Color AmbientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
+    public static Color AmbientLight
+    {
+        get => Active?.AmbientLight ?? RenderWorld.DefaultAmbientLight;
+        set => Required.AmbientLight = value;
+    }
 
-    public static bool Fog { get; set; }
+    public static bool Fog
+    {
+        get => Active?.Fog ?? false;
+        set => Required.Fog = value;
+    }
 
-    public static Color FogColor { get; set; } = new(0.7f, 0.75f, 0.8f);
+    public static Color FogColor
+    {
+        get => Active?.FogColor ?? RenderWorld.DefaultFogColor;
+        set => Required.FogColor = value;
+    }
 
-    public static float FogStart { get; set; } = 80f;
+    public static float FogStart
+    {
+        get => Active?.FogStart ?? RenderWorld.DefaultFogStart;
+        set => Required.FogStart = value;
+    }
 
-    public static float FogEnd { get; set; } = 400f;
+    public static float FogEnd
+    {
+        get => Active?.FogEnd ?? RenderWorld.DefaultFogEnd;
+        set => Required.FogEnd = value;
+    }
+
+    private static RenderWorld? Active => SceneManager.ActiveScene?.GetSystem<RenderWorld>();
+
+    private static RenderWorld Required => Active ?? throw new InvalidOperationException("No scene is running; set lighting on the scene's RenderWorld while building it.");
 }

@@ -21,6 +21,23 @@ public sealed class RenderWorld : SceneSystem
     private readonly List<LensFlare> flares = new();
     private readonly List<Camera> sortedCameras = new();
 
+    public static readonly Color DefaultAmbientLight = new(0.35f, 0.37f, 0.42f);
+    public static readonly Color DefaultFogColor = new(0.7f, 0.75f, 0.8f);
+    public const float DefaultFogStart = 80f;
+    public const float DefaultFogEnd = 400f;
+
+    /// <summary>Light that reaches every surface of this scene, whatever the sun does.</summary>
+    public Color AmbientLight { get; set; } = DefaultAmbientLight;
+
+    /// <summary>When set, this scene's perspective views fade into <see cref="FogColor"/> from <see cref="FogStart"/> to <see cref="FogEnd"/>.</summary>
+    public bool Fog { get; set; }
+
+    public Color FogColor { get; set; } = DefaultFogColor;
+
+    public float FogStart { get; set; } = DefaultFogStart;
+
+    public float FogEnd { get; set; } = DefaultFogEnd;
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;

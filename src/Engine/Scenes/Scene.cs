@@ -124,9 +124,10 @@ public sealed class Scene
     {
         if (!node.ActiveSelf) return null;
         if (node.Name == name) return node;
-        foreach (var child in node.Transform.Children)
+        var t = node.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindByName(child.GameObject, name);
+            var found = FindByName(t.GetChild(i).GameObject, name);
             if (found != null) return found;
         }
         return null;

@@ -86,7 +86,14 @@ public sealed class RoutineScheduler
     private readonly List<Coroutine> adding = new();
     private bool iterating;
 
-    internal RoutineScheduler(GameHost host) => this.host = host;
+    // Made once: a lambda over the clock would be a new closure every frame.
+    private readonly Func<Coroutine, bool> frameReady;
+
+    internal RoutineScheduler(GameHost host)
+    {
+        this.host = host;
+        frameReady = IsFrameReady;
+    }
 
     public int Count => active.Count + adding.Count;
 
@@ -99,31 +106,30 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Routine pass of the frame, after updates.</summary>
-    internal void ResumeFrame()
+    internal void ResumeFrame() => Pass(frameReady);
+
+    private bool IsFrameReady(Coroutine c)
     {
         var clock = host.Clock;
-        Pass(c =>
+        switch (c.Waiting)
         {
-            switch (c.Waiting)
-            {
-                case null:
-                    return clock.FrameCount > c.ResumeAfterFrame;
-                case WaitForSeconds:
-                    return clock.ScaledTime >= c.WaitUntilTime - 1e-9;
-                case WaitForSecondsRealtime:
-                    return clock.UnscaledTime >= c.WaitUntilTime - 1e-9;
-                case WaitUntil until:
-                    return until.Condition();
-                case WaitWhile wait:
-                    return !wait.Condition();
-                case Coroutine inner:
-                    return !inner.IsRunning;
-                case AsyncOperation op:
-                    return op.IsDone || op.Cancelled;
-                default:
-                    return false;
-            }
-        });
+            case null:
+                return clock.FrameCount > c.ResumeAfterFrame;
+            case WaitForSeconds:
+                return clock.ScaledTime >= c.WaitUntilTime - 1e-9;
+            case WaitForSecondsRealtime:
+                return clock.UnscaledTime >= c.WaitUntilTime - 1e-9;
+            case WaitUntil until:
+                return until.Condition();
+            case WaitWhile wait:
+                return !wait.Condition();
+            case Coroutine inner:
+                return !inner.IsRunning;
+            case AsyncOperation op:
+                return op.IsDone || op.Cancelled;
+            default:
+                return false;
+        }
     }
 
     /// <summary>After each fixed step: routines waiting for a fixed step go on.</summary>

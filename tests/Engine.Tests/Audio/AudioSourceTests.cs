@@ -99,4 +99,26 @@ public class AudioSourceTests
         Assert.Equal(gain, g, 4);
         Assert.Equal(pan, p, 4);
     }
+
+    [Fact]
+    public void Listener_FollowsTheMainCamera_InTheFrameItTakesOver()
+    {
+        using var host = HeadlessHost.ForTests();
+        var main = new GameObject("Main") { Tag = "MainCamera", LocalPosition = new Vector3(0f, 0f, 50f), Components = { new Engine.Rendering.Camera() } };
+        host.Scenes.OpenCustom("ears", scene =>
+        {
+            scene.Add(new GameObject("Chase") { LocalPosition = new Vector3(7f, 0f, 0f), Components = { new Engine.Rendering.Camera() } });
+            scene.Add(main);
+        });
+        main.SetActive(false);
+        host.Step();
+        host.Audio.GetListener(out var before, out _);
+
+        main.SetActive(true);
+        host.Step();
+        host.Audio.GetListener(out var after, out _);
+
+        Assert.Equal(new Vector3(7f, 0f, 0f), before);
+        Assert.Equal(new Vector3(0f, 0f, 50f), after);
+    }
 }

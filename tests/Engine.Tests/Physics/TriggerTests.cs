@@ -80,6 +80,21 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void TriggerSwitchedOff_WithACarInside_ExitsOnTheCarSideOnce()
+    {
+        var car = CarWithCounter(out var carSide);
+        zoneObject.Transform.Position = car.Position;
+        scene.Run(0.5f);
+        Assert.Equal(1, carSide.Enters);
+
+        zoneObject.SetActive(false);
+        scene.Run(0.5f);
+
+        Assert.Equal(1, carSide.Exits);
+        Assert.Equal(0, zone.Exits);
+    }
+
+    [Fact]
     public void CarParkedInside_GetsNoExit_WhileAsleep_AndExitsWhenItDrivesOut()
     {
         var car = CarWithCounter(out _);

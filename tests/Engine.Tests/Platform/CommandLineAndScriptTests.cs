@@ -69,4 +69,24 @@ public sealed class CommandLineAndScriptTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void SceneThatFailsToBuild_EndsTheRun_WithTheFaultInTheLog()
+    {
+        using var host = new HeadlessHost(new HostOptions { Frames = 10, Seed = 1, LogToStandardError = false });
+        host.Register(new BuildList(new ISceneSource[]
+        {
+            new Core.InlineScene("start", s => s.Add(new GameObject("Loader") { Components = { new LoadsOnStart() } })),
+            new Core.InlineScene("broken", _ => throw new InvalidOperationException("no road mesh")),
+        }));
+
+        Assert.Throws<InvalidOperationException>(() => host.Run());
+
+        Assert.True(host.Log.Contains("no road mesh"));
+    }
+
+    private sealed class LoadsOnStart : Component
+    {
+        protected internal override void Start() => SceneManager.LoadScene("broken");
+    }
 }
