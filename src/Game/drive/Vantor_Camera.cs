@@ -1,3 +1,4 @@
+using Game.Frontend;
 using Game.State;
 
 // The game's side of the package's follow camera shares the package's namespace: one class, two files.
@@ -15,10 +16,8 @@ public sealed partial class Vantor_Camera
 
     partial void BeforePackageAwake()
     {
-        int resolution = Prefs.GetInt(SaveKeys.Resulation);
-        if (resolution == 1) Screen.SetResolution(1280, 720, true);
-        if (resolution == 2) Screen.SetResolution(900, 506, true);
-        if (resolution == 3) Screen.SetResolution(770, 433, true);
+        if (Resulation.TryGetPreset(Prefs.GetInt(SaveKeys.Resulation), out int width, out int height, out _))
+            Screen.SetResolution(width, height, true);
 
         int far = Prefs.GetInt(SaveKeys.FAR);
         settingFar = far == 1 ? 200f : far == 2 ? 300f : far == 3 ? 400f : 0f;

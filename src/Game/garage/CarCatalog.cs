@@ -54,7 +54,7 @@ public static class CarCatalog
         switch (index)
         {
             case 0: // a five-pointed star
-                p.Polygon(ink, Star(0.5f, 0.5f, 0.27f, 0.11f, 5));
+                p.Polygon(ink, Pixels.StarCorners(0.5f, 0.5f, 0.27f, 0.11f, 5));
                 break;
             case 1: // a bird's wings
                 p.Polygon(ink, V(0.2f, 0.62f), V(0.5f, 0.38f), V(0.8f, 0.62f), V(0.66f, 0.62f), V(0.5f, 0.5f), V(0.34f, 0.62f));
@@ -87,16 +87,4 @@ public static class CarCatalog
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
-
-    private static Vector2[] Star(float cx, float cy, float outer, float inner, int points)
-    {
-        var result = new Vector2[points * 2];
-        for (int i = 0; i < result.Length; i++)
-        {
-            float angle = MathF.PI / 2f + i * MathF.PI / points;
-            float r = i % 2 == 0 ? outer : inner;
-            result[i] = new Vector2(cx + MathF.Cos(angle) * r, cy + MathF.Sin(angle) * r);
-        }
-        return result;
-    }
 }

@@ -1,8 +1,9 @@
 namespace Game.Garage;
 
 /// <summary>
-/// A small drawing surface for the textures and icons made in code: filled shapes with soft
-/// (one-pixel) edges, blended over what is there. Coordinates are in 0..1 of the width and
+/// The one drawing surface for the textures and icons made in code (the shop pictures here, the
+/// garage's badges and icons through the sprite painter): filled shapes with soft edges, blended
+/// over what is there. Coordinates are in 0..1 of the width and
 /// height, y up, as textures store their rows.
 /// </summary>
 public sealed class Pixels
@@ -75,7 +76,10 @@ public sealed class Pixels
     private const float Edge = 1f / 64f;
 
     /// <summary>Turns a signed distance (negative inside) into coverage.</summary>
-    public static float Soft(float distance) => Math.Clamp(0.5f - distance / Edge, 0f, 1f);
+    public static float Soft(float distance) => Soft(distance, Edge);
+
+    /// <summary>Turns a signed distance (negative inside) into coverage, soft over <paramref name="edge"/> (in 0..1 units).</summary>
+    public static float Soft(float distance, float edge) => Math.Clamp(0.5f - distance / edge, 0f, 1f);
 
     public static Func<float, float, float> Circle(float cx, float cy, float r, float aspect = 1f) =>
         (u, v) => Soft(MathF.Sqrt(Sq((u - cx) * aspect) + Sq(v - cy)) - r);
@@ -84,17 +88,28 @@ public sealed class Pixels
         (u, v) => Soft(MathF.Abs(MathF.Sqrt(Sq((u - cx) * aspect) + Sq(v - cy)) - r) - thickness * 0.5f);
 
     /// <summary>A rectangle from (x0, y0) to (x1, y1) with rounded corners.</summary>
-    public static Func<float, float, float> Rect(float x0, float y0, float x1, float y1, float radius = 0f) => (u, v) =>
-    {
-        float cx = (x0 + x1) * 0.5f, cy = (y0 + y1) * 0.5f;
-        float hx = (x1 - x0) * 0.5f - radius, hy = (y1 - y0) * 0.5f - radius;
-        float dx = MathF.Abs(u - cx) - hx, dy = MathF.Abs(v - cy) - hy;
-        float outside = MathF.Sqrt(Sq(MathF.Max(dx, 0f)) + Sq(MathF.Max(dy, 0f)));
-        return Soft(outside + MathF.Min(MathF.Max(dx, dy), 0f) - radius);
-    };
+    public static Func<float, float, float> Rect(float x0, float y0, float x1, float y1, float radius = 0f) =>
+        (u, v) => Soft(BoxDistance(new Vector2(u, v), (x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (x1 - x0) * 0.5f, (y1 - y0) * 0.5f, radius));
 
     /// <summary>A polygon (any simple one) given by its corners.</summary>
-    public static Func<float, float, float> Polygon(params Vector2[] corners) => (u, v) =>
+    public static Func<float, float, float> Polygon(params Vector2[] corners) => (u, v) => Soft(PolygonDistance(new Vector2(u, v), corners));
+
+    /// <summary>A star of <paramref name="points"/> points around a centre.</summary>
+    public static Func<float, float, float> Star(float cx, float cy, float outer, float inner, int points) =>
+        Polygon(StarCorners(cx, cy, outer, inner, points));
+
+    // ---- signed distances (negative inside), shared with the sprite painter ----
+
+    /// <summary>Distance to a box given by its centre and half size, its corners rounded by <paramref name="radius"/>.</summary>
+    public static float BoxDistance(Vector2 p, float cx, float cy, float halfW, float halfH, float radius)
+    {
+        float dx = MathF.Abs(p.X - cx) - halfW + radius, dy = MathF.Abs(p.Y - cy) - halfH + radius;
+        float outside = MathF.Sqrt(Sq(MathF.Max(dx, 0f)) + Sq(MathF.Max(dy, 0f)));
+        return outside + MathF.Min(MathF.Max(dx, dy), 0f) - radius;
+    }
+
+    /// <summary>Distance to a simple polygon given by its corners in order.</summary>
+    public static float PolygonDistance(Vector2 p, Vector2[] corners)
     {
         bool inside = false;
         float best = float.MaxValue;
@@ -102,16 +117,22 @@ public sealed class Pixels
         {
             var a = corners[j];
             var b = corners[i];
-            if ((b.Y > v) != (a.Y > v) && u < (a.X - b.X) * (v - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(new Vector2(u, v) - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
-            best = MathF.Min(best, Vector2.Distance(new Vector2(u, v), a + ab * t));
+            if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+            best = MathF.Min(best, SegmentDistance(p, a, b));
         }
-        return Soft(inside ? -best : best);
-    };
+        return inside ? -best : best;
+    }
 
-    /// <summary>A star of <paramref name="points"/> points around a centre.</summary>
-    public static Func<float, float, float> Star(float cx, float cy, float outer, float inner, int points)
+    /// <summary>Distance to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>The corners of a star of <paramref name="points"/> points, the first point straight up.</summary>
+    public static Vector2[] StarCorners(float cx, float cy, float outer, float inner, int points)
     {
         var corners = new Vector2[points * 2];
         for (int i = 0; i < corners.Length; i++)
@@ -120,7 +141,7 @@ public sealed class Pixels
             float a = MathF.PI / 2 + i * MathF.PI / points;
             corners[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
-        return Polygon(corners);
+        return corners;
     }
 
     private static float Sq(float x) => x * x;

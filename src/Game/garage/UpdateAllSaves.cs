@@ -137,12 +137,27 @@ public sealed class UpdateAllSaves : Component
         KafKhabPurchase.FixSteps(Suspension);
     }
 
-    private static int LI(string key) => SaveCodec.LI(key);
+    // The save store's operations, through the one routine set every component shares, so entries stay byte-identical.
+    public static string E(string text) => SaveCodec.E(text);
+
+    public static string D(string text) => SaveCodec.D(text);
+
+    public void SS(string key, string value) => SaveCodec.SS(key, value);
+
+    public string LS(string key) => SaveCodec.LS(key);
+
+    public void SI(string key, int value) => SaveCodec.SI(key, value);
+
+    public int LI(string key) => SaveCodec.LI(key);
+
+    public void SF(string key, float value) => SaveCodec.SF(key, value);
+
+    public float LF(string key) => SaveCodec.LF(key);
 
     /// <summary>A stored index inside a list of the given length; anything else means entry 0.</summary>
     private static int Safe(int index, int count) => index >= 0 && index < count ? index : 0;
 
-    private static void ApplyMesh(GameObject target, List<Mesh> meshes, string key)
+    private void ApplyMesh(GameObject target, List<Mesh> meshes, string key)
     {
         if (meshes.Count == 0) return;
         int index = Safe(LI(key), meshes.Count);
@@ -156,7 +171,7 @@ public sealed class UpdateAllSaves : Component
         PartApply.Material(target, Colors[index], stock: index == 0);
     }
 
-    private static void ApplyTexture(GameObject target, List<Texture> textures, string key)
+    private void ApplyTexture(GameObject target, List<Texture> textures, string key)
     {
         if (textures.Count == 0) return;
         int index = Safe(LI(key), textures.Count);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.State;
 
 namespace Game.Garage;
@@ -51,8 +50,7 @@ public sealed class _REKT_ : Component
         if (!ReferenceEquals(stored, lastStored))
         {
             lastStored = stored;
-            lastReadable = SaveCodec.TryD(stored, out var plain)
-                && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out lastBalance);
+            lastReadable = SaveCodec.TryD(stored, out var plain) && SaveCodec.TryParseInt(plain, out lastBalance);
         }
         balance = lastBalance;
         return lastReadable;

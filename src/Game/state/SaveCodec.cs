@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text;
 
 namespace Game.State;
@@ -12,6 +14,12 @@ public static class SaveCodec
 {
     /// <summary>Our choice, fixed for every release: earlier saves must stay readable.</summary>
     public const byte ScrambleByte = 0x5A;
+
+    /// <summary>Scrambled texts already worked out, so a key or value written every physics step ("Fuel") allocates nothing.</summary>
+    private static readonly ConcurrentDictionary<string, string> ScrambleCache = new(StringComparer.Ordinal);
+
+    /// <summary>Our choice: beyond this many entries the cache stops growing.</summary>
+    private const int ScrambleCacheLimit = 4096;
 
     /// <summary>Scrambles a text; the empty text stays empty.</summary>
     public static string E(string text)
@@ -44,12 +52,12 @@ public static class SaveCodec
     }
 
     /// <summary>Stores E(value) under the key E(key).</summary>
-    public static void SS(string key, string value) => Prefs.SetString(E(key), E(value));
+    public static void SS(string key, string value) => Prefs.SetString(Scrambled(key), Scrambled(value));
 
     /// <summary>The unscrambled text under E(key); "" when missing or when the stored text is not Base64.</summary>
     public static string LS(string key)
     {
-        var stored = Prefs.GetString(E(key));
+        var stored = Prefs.GetString(Scrambled(key));
         return TryD(stored, out var plain) ? plain : "";
     }
 
@@ -62,9 +70,21 @@ public static class SaveCodec
     public static float LF(string key) => Prefs.GetFloat(key);
 
     /// <summary>Reads a whole number kept in a scrambled text ("REKT", "Fuel"); false when missing or not a number.</summary>
-    public static bool TryLoadInt(string key, out int value) =>
-        int.TryParse(LS(key), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value);
+    public static bool TryLoadInt(string key, out int value) => TryParseInt(LS(key), out value);
+
+    /// <summary>A whole number as the scrambled number entries hold it: decimal digits, an optional sign, no spaces.</summary>
+    public static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>Stores a whole number as decimal text in a scrambled entry.</summary>
-    public static void SaveInt(string key, int value) => SS(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static void SaveInt(string key, int value) => SS(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary><see cref="E"/> of a text, remembered: the same text always scrambles to the same entry.</summary>
+    private static string Scrambled(string text)
+    {
+        if (ScrambleCache.TryGetValue(text, out var scrambled)) return scrambled;
+        scrambled = E(text);
+        if (ScrambleCache.Count < ScrambleCacheLimit) ScrambleCache.TryAdd(text, scrambled);
+        return scrambled;
+    }
 }

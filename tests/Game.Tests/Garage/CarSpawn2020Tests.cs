@@ -220,4 +220,12 @@ public sealed class CarSpawn2020Tests
         Assert.All(CarCatalog.Cars.Zip(CarCatalog.Cars.Skip(1)), pair => Assert.True(pair.Second.Price > pair.First.Price));
         Assert.Equal(CarCatalog.Cars.Count, CarCatalog.Cars.Select(c => c.PrefName).Distinct().Count());
     }
+
+    [Fact]
+    public void TheCatalogue_ShowsEachCarModelsOwnTopSpeed_InModelOrder()
+    {
+        Assert.Equal(CarModels.Count, CarCatalog.Cars.Count);
+        for (int i = 0; i < CarModels.Count; i++)
+            Assert.True(Info(i).TopSpeed == CarModels.Design(i).MaxSpeed, $"car {i} ({Info(i).DisplayName}) shows {Info(i).TopSpeed} km/h, its model ({CarModels.Design(i).Kind}) reaches {CarModels.Design(i).MaxSpeed}");
+    }
 }

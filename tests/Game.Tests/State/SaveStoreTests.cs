@@ -1,3 +1,6 @@
+using Game.Garage;
+using Game.Packages;
+
 namespace Game.Tests.State;
 
 public sealed class SaveStoreTests : IDisposable
@@ -42,6 +45,37 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(text, store.LS("Probe"));
         Assert.False(host.Prefs.HasKey("Probe"));
         Assert.Equal(O_O.E(text), StoredText("Probe"));
+    }
+
+    /// <summary>The scrambled-text operations of the three components that carry them: save store, part applier, player car.</summary>
+    private static (Func<string, string> E, Action<string, string> SS, Func<string, string> LS) Ops(string component) => component switch
+    {
+        "store" => (O_O.E, new O_O().SS, new O_O().LS),
+        "applier" => (UpdateAllSaves.E, new UpdateAllSaves().SS, new UpdateAllSaves().LS),
+        "car" => (Vantor_CarControllerV3.E, new Vantor_CarControllerV3().SS, new Vantor_CarControllerV3().LS),
+        _ => throw new ArgumentOutOfRangeException(nameof(component)),
+    };
+
+    [Theory]
+    [InlineData("store", "applier")]
+    [InlineData("store", "car")]
+    [InlineData("applier", "store")]
+    [InlineData("applier", "car")]
+    [InlineData("car", "store")]
+    [InlineData("car", "applier")]
+    public void AnEntryWrittenByOneComponent_ReadsBackWithAnothersLS_AndTheirEAgrees(string writer, string reader)
+    {
+        var write = Ops(writer);
+        var read = Ops(reader);
+        foreach (var text in new[] { "", "Fuel", "pride131", "Straße 🚚 ✓" })
+            Assert.Equal(write.E(text), read.E(text));
+
+        write.SS("Fuel", "37");
+        write.SS("CarName", "Ünïcödé");
+
+        Assert.Equal("37", read.LS("Fuel"));
+        Assert.Equal("Ünïcödé", read.LS("CarName"));
+        Assert.Equal(O_O.E("37"), host.Prefs.GetString(O_O.E("Fuel")));
     }
 
     [Fact]
