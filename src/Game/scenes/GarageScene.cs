@@ -470,7 +470,7 @@ public sealed class GarageScene : ISceneSource
             "Browse the cars with < and >; the big button selects or buys one.",
             "The TUNING SHOP dresses your selected car with parts.",
             "CITY, DRIFT and RAMP take your selected car for a drive.",
-            "Driving: arrows or WASD, Space handbrake, R starts the engine,",
+            "Driving: arrows or WASD, Space handbrake, R engine on and off,",
             "H horn, L lights, Q and E indicators, X hazard, C camera.",
             "Tuning shop: drag to turn round the car, middle button to zoom.",
         };
