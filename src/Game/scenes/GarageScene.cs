@@ -444,41 +444,31 @@ public sealed class GarageScene : ISceneSource
 
     // ---- dialogs ----
 
-    private static GameObject BuildCoinShop(out Button close)
-    {
-        var dialog = UiKit.Dialog("CoinShop", new Vector2(700f, 400f), "GET MORE COINS", out var box);
-        var lines = new[]
-        {
-            "Coins are earned on the road:",
-            "- every cargo delivered in the city pays 1,100 coins",
-            "- drifting in drift mode and jumps on the ramps pay more",
-            "Spend them here on new cars and in the tuning shop.",
-        };
-        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -170f, 620f, 140f), lines));
-        var closeButton = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "CLOSE", 26);
-        box.Children.Add(closeButton);
-        close = closeButton.GetComponent<Button>()!;
-        dialog.AddComponent(new EscapeCloses { CloseButton = close });
-        return dialog;
-    }
+    private static GameObject BuildCoinShop(out Button close) => BuildNotice(
+        "CoinShop", new Vector2(700f, 400f), "GET MORE COINS", new Vector4(0f, -170f, 620f, 140f), "Close", "CLOSE", out close,
+        "Coins are earned on the road:",
+        "- every cargo delivered in the city pays 1,100 coins",
+        "- drifting in drift mode and jumps on the ramps pay more",
+        "Spend them here on new cars and in the tuning shop.");
 
-    private static GameObject BuildHelp(out Button ok)
+    private static GameObject BuildHelp(out Button ok) => BuildNotice(
+        "Help", new Vector2(820f, 470f), "HOW TO PLAY", new Vector4(0f, -196f, 760f, 212f), "OK", "OK", out ok,
+        "Browse the cars with < and >; the big button selects or buys one.",
+        "The TUNING SHOP dresses your selected car with parts.",
+        "CITY, DRIFT and RAMP take your selected car for a drive.",
+        "Driving: arrows or WASD, Space handbrake, R engine on and off,",
+        "H horn, L lights, Q and E indicators, X hazard, C camera.",
+        "Tuning shop: drag to turn round the car, middle button to zoom.");
+
+    /// <summary>A dialog of text lines (body: offset from the top centre and size) under a title, with one button that closes it (Escape clicks it too).</summary>
+    private static GameObject BuildNotice(string name, Vector2 size, string title, Vector4 body, string buttonName, string buttonLabel, out Button button, params string[] lines)
     {
-        var dialog = UiKit.Dialog("Help", new Vector2(820f, 470f), "HOW TO PLAY", out var box);
-        var lines = new[]
-        {
-            "Browse the cars with < and >; the big button selects or buys one.",
-            "The TUNING SHOP dresses your selected car with parts.",
-            "CITY, DRIFT and RAMP take your selected car for a drive.",
-            "Driving: arrows or WASD, Space handbrake, R engine on and off,",
-            "H horn, L lights, Q and E indicators, X hazard, C camera.",
-            "Tuning shop: drag to turn round the car, middle button to zoom.",
-        };
-        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -196f, 760f, 212f), lines));
-        var okButton = UiKit.AccentButton("OK", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "OK", 26);
-        box.Children.Add(okButton);
-        ok = okButton.GetComponent<Button>()!;
-        dialog.AddComponent(new EscapeCloses { CloseButton = ok });
+        var dialog = UiKit.Dialog(name, size, title, out var box);
+        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, body.X, body.Y, body.Z, body.W), lines));
+        var buttonObject = UiKit.AccentButton(buttonName, UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), buttonLabel, 26);
+        box.Children.Add(buttonObject);
+        button = buttonObject.GetComponent<Button>()!;
+        dialog.AddComponent(new EscapeCloses { CloseButton = button });
         return dialog;
     }
 
