@@ -19,6 +19,4 @@ public sealed class CityPlanTests
         }
         Assert.Equal(CityPlan.DropOffs.Count, CityPlan.DropOffs.Select(d => d.Place.Position).Distinct().Count());
     }
-
-    [Fact]
 }
