@@ -115,7 +115,7 @@ public sealed record FuelStation(string Name, Place Pumps, Area Forecourt, Side 
 /// the road surface is at Y = 0 and pavements stand <see cref="KerbHeight"/> above it. Traffic keeps
 /// to the right. Everything here is computed once, the same on every run.
 /// </summary>
-public static class CityPlan
+public static partial class CityPlan
 {
     // ---- street grid ----
 
