@@ -111,17 +111,44 @@ internal sealed class CityGeometry
         b.AddQuadFacing(a, c, d, e, n);
     }
 
+    /// <summary>
+    /// Copies a mesh in, moved by a transform and tinted: the same as the builder's own copy, with
+    /// the normals' matrix worked out once per copy instead of once per vertex.
+    /// </summary>
+    public static void AddTransformed(MeshBuilder b, Mesh mesh, Matrix4x4 transform, Color? colour)
+    {
+        var normals = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var saved = b.VertexColor;
+        int start = b.VertexCount;
+        bool hasColours = mesh.Colors.Length == mesh.Vertices.Length;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            b.VertexColor = hasColours ? (colour is Color tint ? mesh.Colors[i] * tint : mesh.Colors[i]) : colour ?? saved;
+            var n = Vector3.TransformNormal(mesh.Normals[i], normals);
+            float length = n.Length();
+            b.AddVertex(Vector3.Transform(mesh.Vertices[i], transform), length > 1e-9f ? n / length : Vector3.UnitY, mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs[i] : Vector2.Zero);
+        }
+        bool mirrored = transform.GetDeterminant() < 0f;
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if (mirrored) b.AddTriangle(start + t[i], start + t[i + 2], start + t[i + 1]);
+            else b.AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
+        }
+        b.VertexColor = saved;
+    }
+
     /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
-        b.AddMesh(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
+        AddTransformed(b, UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
 
     public static void Cylinder(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
-        b.AddMesh(UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
+        AddTransformed(b, UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
 
     public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) =>
-        b.AddMesh(low ? UnitSphereFar : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+        AddTransformed(b, low ? UnitSphereFar : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A mesh placed at a point, turned by a heading in degrees, tinted.</summary>
     public static void Place(MeshBuilder b, Mesh mesh, Vector3 at, float heading, Color? color = null) =>
-        b.AddMesh(mesh, Matrix4x4.CreateRotationY(heading * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at), color);
+        AddTransformed(b, mesh, Matrix4x4.CreateRotationY(heading * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at), color);
 }

@@ -454,7 +454,7 @@ public sealed partial class CityScene
                 for (float t = CityPlan.StopLineDistance + 6f; t < s.Length - CityPlan.StopLineDistance - 6f; t += 6.5f)
                 {
                     var at = s.Start + s.Direction * t + right * CityPlan.BayOffset;
-                    if (random.NextSingle() > 0.32f) continue;
+                    if (random.NextSingle() > 0.2f) continue;
                     if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < CityPlan.CanalHalfWidth + 8f) continue;
                     if (bays.Any(p => Vector3.DistanceSquared(p, at) < 8f * 8f)) continue;
                     if (NearGate(at)) continue;

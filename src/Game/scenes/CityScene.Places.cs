@@ -261,7 +261,7 @@ public sealed partial class CityScene
                 new Vector2(z0, 0f), new Vector2(z0 + kicker, height), new Vector2(z0 + kicker + top, height), new Vector2(z0 + kicker + top + kicker * 1.5f, 0f),
             };
             var part = MeshLibrary.Extrude(profile.Select(p => new Vector2(p.X, p.Y)).ToArray(), width);
-            concrete.AddMesh(part, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.78f, 0.76f, 0.72f));
+            CityGeometry.AddTransformed(concrete, part, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.78f, 0.76f, 0.72f));
             // Its collider: the top faces only, so a car rides the surface.
             var ride = new MeshBuilder();
             for (int i = 0; i + 1 < profile.Length; i++)
