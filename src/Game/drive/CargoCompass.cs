@@ -16,6 +16,9 @@ public sealed class CargoCompass : Component
     /// <summary>The drop-off markers (each named with its destination code).</summary>
     public GameObject?[] Red = Array.Empty<GameObject?>();
 
+    /// <summary>The street address of each drop-off marker, by its place in <see cref="Red"/> (empty where there is none).</summary>
+    public string[] RedAddresses = Array.Empty<string>();
+
     /// <summary>What is shown; hidden without a target.</summary>
     public GameObject? Panel;
 
@@ -56,8 +59,11 @@ public sealed class CargoCompass : Component
         if (Caption != null && captionFor != Target)
         {
             captionFor = Target;
-            bool dropOff = Array.IndexOf(Red, Target) >= 0;
-            Caption.Content = dropOff ? $"DELIVER TO  {Target.Name}" : Target.Name.ToUpperInvariant();
+            int dropOff = Array.IndexOf(Red, Target);
+            string address = dropOff >= 0 && dropOff < RedAddresses.Length ? RedAddresses[dropOff] : "";
+            Caption.Content = dropOff < 0 ? Target.Name.ToUpperInvariant()
+                : address.Length > 0 ? $"DELIVER TO {Target.Name} · {address.ToUpperInvariant()}"
+                : $"DELIVER TO {Target.Name}";
         }
         // Our choice: the distance in steps of 10 m, and in kilometres from 1 km on.
         int rounded = (int)MathF.Round(Metres / 10f) * 10;

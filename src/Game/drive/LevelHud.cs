@@ -83,6 +83,7 @@ public static class LevelHud
             hud.Children.Add(block);
         hud.AddComponent(fuel);
         hud.AddComponent(new PauseShortcut { PausePanel = pause });
+        hud.AddComponent(new ScriptedJump { Compass = compass });
 
         // Wiring.
         menu.Etelaat = infoObject;

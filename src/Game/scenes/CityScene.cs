@@ -13,7 +13,8 @@ namespace Game.Scenes;
 /// </summary>
 /// <remarks>
 /// Start order: the save store and the package's scene manager first, then the world, the camera
-/// rig and the HUD, and last the car spawn, which places the selected car on its first frame.
+/// rig, and last the play: the HUD and the level-mode switch, whose start switches on the mode's
+/// spawn object, which places the selected car.
 /// </remarks>
 public sealed partial class CityScene : ISceneSource
 {
@@ -36,9 +37,6 @@ public sealed partial class CityScene : ISceneSource
     {
         CityTextures.Prepare();
         var saveStore = new O_O();
-        var startPoint = new GameObject("InCitySpawnPoint") { LocalPosition = CityPlan.InCitySpawn.Position + new Vector3(0f, 0.05f, 0f), LocalEuler = new Vector3(0f, CityPlan.InCitySpawn.Heading, 0f) };
-        var templates = new Template[CarModels.Count];
-        for (int i = 0; i < templates.Length; i++) templates[i] = CarModels.LevelTemplate(i);
 
         scene.Add(new GameObject("SaveStore") { Components = { saveStore } });
         scene.Add(new GameObject("VehicleSceneManager") { Components = { new VehicleSceneManager() } });
@@ -47,11 +45,8 @@ public sealed partial class CityScene : ISceneSource
         render.AmbientLight = new Color(0.42f, 0.44f, 0.5f);
 
         var world = BuildWorld(scene, saveStore);
-        scene.Add(startPoint);
         scene.Add(BuildCamera());
-        scene.Add(DrivingHud.Build().Canvas);
-        scene.Add(new GameObject("CarSpawn") { Components = { new SpawnInLevel { O_O = saveStore, Cars = templates, point = startPoint.Transform } } });
-        _ = world;
+        BuildPlay(scene, world);
     }
 
     /// <summary>The place itself: streets, blocks, water, the open ground and walls, and the places of play.</summary>

@@ -13,17 +13,27 @@ public readonly record struct Spot(Vector3 Position, float Heading)
 /// <summary>A depot's pick-up bay: its company (one of the eight cargo companies) and where the bay lies.</summary>
 public sealed record DepotSpot(string Company, Spot At);
 
-/// <summary>A drop-off bay offered from a company's depots, named with that company's destination code.</summary>
-public sealed record DropOffSpot(string Company, string Code, Spot At);
+/// <summary>A drop-off bay offered from a company's depots, named with that company's destination code, at a street address.</summary>
+public sealed record DropOffSpot(string Company, string Code, Spot At, string Address = "");
 
-/// <summary>Where a level's play happens: depots, drop-offs, fuel stations and the start of each level mode.</summary>
+/// <summary>
+/// Where a level's play happens: depots, drop-offs, fuel stations and the start of each level
+/// mode, and the size of each kind of bay (width across its heading, height, length along it).
+/// </summary>
 public sealed record PlayLayout(
     IReadOnlyList<DepotSpot> Depots,
     IReadOnlyList<DropOffSpot> DropOffs,
     IReadOnlyList<Spot> FuelStations,
     Spot CitySpawn,
     Spot DriftSpawn,
-    Spot RampSpawn);
+    Spot RampSpawn)
+{
+    public Vector3 PickUpBay { get; init; } = new(9f, 4f, 9f);
+
+    public Vector3 DropOffBay { get; init; } = new(7f, 4f, 7f);
+
+    public Vector3 FuelBay { get; init; } = new(8f, 4f, 8f);
+}
 
 /// <summary>
 /// Builds the things of a driving level that move or switch, from a layout: the level-mode switch
@@ -38,13 +48,6 @@ public static class LevelPlay
 
     /// <summary>Our choice: a marker's column rises this high, well over the roofs.</summary>
     public const float ColumnHeight = 140f;
-
-    /// <summary>Our choice: the size of a depot's pick-up bay and of a drop-off's kerbside bay (the trigger boxes).</summary>
-    public static readonly Vector3 PickUpBay = new(9f, 4f, 9f);
-
-    public static readonly Vector3 DropOffBay = new(7f, 4f, 7f);
-
-    public static readonly Vector3 FuelBay = new(8f, 4f, 8f);
 
     /// <summary>What was built, for the scene and for tests.</summary>
     public sealed class Parts
@@ -102,9 +105,9 @@ public static class LevelPlay
             Traffics = traffics ?? Array.Empty<GameObject?>(),
         };
 
-        var pickUps = layout.Depots.Select(d => PickUp(d, place, hud, look)).ToArray();
-        var dropOffs = layout.DropOffs.Select(d => DropOff(d, hud, look)).ToArray();
-        var stations = layout.FuelStations.Select((s, i) => FuelStation(i, s, hud, look)).ToArray();
+        var pickUps = layout.Depots.Select(d => PickUp(d, layout.PickUpBay, place, hud, look)).ToArray();
+        var dropOffs = layout.DropOffs.Select(d => DropOff(d, layout.DropOffBay, hud, look)).ToArray();
+        var stations = layout.FuelStations.Select((s, i) => FuelStation(i, s, layout.FuelBay, hud, look)).ToArray();
 
         var pickUpGroup = new GameObject("PickUps");
         foreach (var marker in pickUps) pickUpGroup.Children.Add(marker);
@@ -148,6 +151,7 @@ public static class LevelPlay
         hud.Delivery.Red = dropOffs;
         hud.Delivery.Green = pickUps;
         hud.Compass.Red = dropOffs;
+        hud.Compass.RedAddresses = layout.DropOffs.Select(d => d.Address).ToArray();
         hud.Compass.Green = pickUps;
 
         return new Parts { Root = root, Modes = modes, Place = place, PickUps = pickUps, DropOffs = dropOffs, FuelStations = stations };
@@ -164,26 +168,26 @@ public static class LevelPlay
     }
 
     /// <summary>A depot's pick-up marker, named "&lt;company&gt; depot", with the pick-up trigger inside.</summary>
-    private static GameObject PickUp(DepotSpot depot, PlaceNameController place, LevelHud.Parts hud, MarkerLook look)
+    private static GameObject PickUp(DepotSpot depot, Vector3 bay, PlaceNameController place, LevelHud.Parts hud, MarkerLook look)
     {
         var marker = look.Marker(depot.Company + " depot", depot.At, look.PickUp, ColumnHeight);
-        marker.Children.Add(Trigger("PickUpTrigger", PickUpBay, new SendBar { Place = place, InPlaceName = depot.Company, SendUI = hud.Menu.GameObject }));
+        marker.Children.Add(Trigger("PickUpTrigger", bay, new SendBar { Place = place, InPlaceName = depot.Company, SendUI = hud.Menu.GameObject }));
         return marker;
     }
 
     /// <summary>A drop-off marker, named with its destination code and hidden until an accepted offer shows it, with the drop-off trigger inside.</summary>
-    private static GameObject DropOff(DropOffSpot dropOff, LevelHud.Parts hud, MarkerLook look)
+    private static GameObject DropOff(DropOffSpot dropOff, Vector3 bay, LevelHud.Parts hud, MarkerLook look)
     {
         var marker = look.Marker(dropOff.Code, dropOff.At, look.DropOff, ColumnHeight, active: false);
-        marker.Children.Add(Trigger("DropOffTrigger", DropOffBay, new GetBar { RedUI = hud.Delivery.GameObject }));
+        marker.Children.Add(Trigger("DropOffTrigger", bay, new GetBar { RedUI = hud.Delivery.GameObject }));
         return marker;
     }
 
     /// <summary>A fuel station's bay: a low blue column and the trigger that opens the station dialog.</summary>
-    private static GameObject FuelStation(int index, Spot at, LevelHud.Parts hud, MarkerLook look)
+    private static GameObject FuelStation(int index, Spot at, Vector3 bay, LevelHud.Parts hud, MarkerLook look)
     {
         var marker = look.Marker("FuelStation" + (index + 1), at, look.Fuel, 14f);
-        marker.Children.Add(Trigger("FuelTrigger", FuelBay, new FuelHelper { GhargeFuel = hud.Station.GameObject }));
+        marker.Children.Add(Trigger("FuelTrigger", bay, new FuelHelper { GhargeFuel = hud.Station.GameObject }));
         return marker;
     }
 

@@ -44,7 +44,12 @@ public static class GameWindow
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopExecutable() }.Concat(args)) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        return WaitFor(Process.Start(start)!);
+    }
+
+    private static string WaitFor(Process started)
+    {
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
@@ -55,6 +60,14 @@ public static class GameWindow
         string log = output.Result + errors.Result;
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
         return log;
+    }
+
+    /// <summary>Runs the built game without a window (fixed frame time); fails unless it exits 0 within two minutes. Returns its log.</summary>
+    public static string RunHeadless(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { DesktopExecutable(), "--headless" }.Concat(args)) start.ArgumentList.Add(arg);
+        return WaitFor(Process.Start(start)!);
     }
 
     /// <summary>Runs a script (one action a line) from a scene, with the folder as the data folder. Returns the game's log.</summary>

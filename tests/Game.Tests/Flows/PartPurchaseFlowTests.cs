@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Garage;
+using Game.Scenes;
 using Game.Tests.Garage;
 
 namespace Game.Tests.Flows;
@@ -116,7 +117,7 @@ public sealed class PartPurchaseFlowTests : IDisposable
         Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
 
         g.Click("GarageUI/Home/Drive/City");
-        g.Host.RunUntil(() => SceneManager.ActiveSceneName == "TestDrive", 10f, "the drive after the loading scene");
+        g.Host.RunUntil(() => SceneManager.ActiveSceneName == GarageScene.DrivingScene, 10f, "the drive after the loading scene");
         g.Host.Step(2);
         Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
     }

@@ -46,8 +46,11 @@ public sealed class CitySceneTests
     [Fact]
     public void TheSceneHoldsTheObjectsThePlayAndTrafficPartsPointAt()
     {
-        using var host = GameHosts.In("City");
-        foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        using var host = GameHosts.Create();
+        Prefs.SetString(SaveKeys.RACE, SaveKeys.InCity);
+        host.Scenes.OpenNow("City");
+        host.Step(2);
+        foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(host.Scenes.Active!.FindIncludingInactive(name) ?? GameObject.Find(name));
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
         Assert.NotNull(GameObject.FindWithTag("_PLAYER"));
     }
@@ -57,7 +60,8 @@ public sealed class CitySceneTests
     public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
     {
         using var host = GameHosts.In("City");
-        GameObject.Destroy(GameObject.FindWithTag("_PLAYER")!);
+        // The place alone: the play's triggers (a fuel station's dialog) would stop the game.
+        GameObject.Find("Play")!.SetActive(false);
         host.Step();
         var car = GameObject.Instantiate(CarModels.LevelTemplate(5), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
         host.RunFor(3f);
