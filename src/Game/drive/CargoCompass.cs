@@ -29,6 +29,9 @@ public sealed class CargoCompass : Component
 
     public Text? Distance;
 
+    /// <summary>Where the street address of the drop-off pointed at goes (the info panel); optional.</summary>
+    public Text? Address;
+
     /// <summary>The marker pointed at this frame, null when none.</summary>
     public GameObject? Target { get; private set; }
 
@@ -60,10 +63,8 @@ public sealed class CargoCompass : Component
         {
             captionFor = Target;
             int dropOff = Array.IndexOf(Red, Target);
-            string address = dropOff >= 0 && dropOff < RedAddresses.Length ? RedAddresses[dropOff] : "";
-            Caption.Content = dropOff < 0 ? Target.Name.ToUpperInvariant()
-                : address.Length > 0 ? $"DELIVER TO {Target.Name} · {address.ToUpperInvariant()}"
-                : $"DELIVER TO {Target.Name}";
+            Caption.Content = dropOff < 0 ? Target.Name.ToUpperInvariant() : $"DROP-OFF {Target.Name}";
+            if (Address != null) Address.Content = dropOff >= 0 && dropOff < RedAddresses.Length ? RedAddresses[dropOff] : "";
         }
         // Our choice: the distance in steps of 10 m, and in kilometres from 1 km on.
         int rounded = (int)MathF.Round(Metres / 10f) * 10;

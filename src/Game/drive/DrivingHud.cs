@@ -290,8 +290,8 @@ public static class DrivingHud
 
     private static GameObject BuildGearButtons(Dictionary<ButtonType, GameObject> buttons)
     {
-        // x 1212..1268, y 446..566.
-        var panel = new GameObject("GearButtons") { Components = { UiKit.At(1f, 0f, -40f, 506f, 56f, 120f) } };
+        // x 1212..1268, y 440..560.
+        var panel = new GameObject("GearButtons") { Components = { UiKit.At(1f, 0f, -40f, 500f, 56f, 120f) } };
         var up = DashboardButton("GearUp", UiKit.At(0.5f, 1f, 0f, -28f, 56f, 56f), ButtonType.GearUp, "+", ".", KeyCode.Period, GamepadButton.RightBumper);
         var down = DashboardButton("GearDown", UiKit.At(0.5f, 0f, 0f, 28f, 56f, 56f), ButtonType.GearDown, "−", ",", KeyCode.Comma, GamepadButton.LeftBumper);
         panel.Children.Add(up);

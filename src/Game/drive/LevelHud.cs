@@ -35,6 +35,9 @@ public static class LevelHud
         public required DeltaS Drift { get; init; }
         public required DeltaR Ramp { get; init; }
         public required DriftManager DriftButton { get; init; }
+
+        /// <summary>The test-only jump of scripted runs.</summary>
+        public required ScriptedJump Jump { get; init; }
     }
 
     /// <summary>The level HUD's blocks (paths under its canvas) that must lie inside the screen and clear of one another and of the dashboard's.</summary>
@@ -70,7 +73,7 @@ public static class LevelHud
         var badge = BuildCarBadge(out var logo, out var carName);
         var coins = BuildCoins(saveStore);
         var compass = BuildCompass(out var compassObject);
-        var info = BuildInfoPanel(menu, out var infoObject);
+        var info = BuildInfoPanel(menu, compass, out var infoObject);
         var drift = BuildDriftScore(saveStore, out var driftObject, out var driftButton);
         var ramp = BuildRampScore(saveStore, out var rampObject);
         var fuel = BuildFuelEmpty(saveStore, dashboard.FuelIcon, out var fuelEmpty);
@@ -83,7 +86,7 @@ public static class LevelHud
             hud.Children.Add(block);
         hud.AddComponent(fuel);
         hud.AddComponent(new PauseShortcut { PausePanel = pause });
-        hud.AddComponent(new ScriptedJump { Compass = compass });
+        var jump = hud.AddComponent(new ScriptedJump { Compass = compass });
 
         // Wiring.
         menu.Etelaat = infoObject;
@@ -95,6 +98,7 @@ public static class LevelHud
 
         return new Parts
         {
+            Jump = jump,
             Hud = hud, Dialogs = dialogs, PauseCanvas = pauseCanvas, CarLogo = logo, CarName = carName, Fuel = fuel, Compass = compass,
             Menu = menu, Info = info, Delivery = delivery, Station = station, Pause = pause, PauseButton = pauseClick,
             Drift = drift, Ramp = ramp, DriftButton = driftButton,
@@ -134,7 +138,7 @@ public static class LevelHud
 
     private static CargoCompass BuildCompass(out GameObject block)
     {
-        var caption = new Text { FontSize = 16, Bold = true, Alignment = TextAnchor.MiddleLeft, Color = UiKit.MutedTextColor };
+        var caption = new Text { FontSize = 16, Bold = true, Alignment = TextAnchor.MiddleLeft, Color = UiKit.MutedTextColor, Wrap = false, BestFit = true, MinFontSize = 12 };
         var distance = new Text { FontSize = 26, Bold = true, Alignment = TextAnchor.MiddleLeft, Color = UiKit.TextColor };
         var arrow = new GameObject("Arrow") { Components = { UiKit.At(0f, 0.5f, 34f, 0f, 48f, 48f), new Image { Sprite = HudIcons.Arrow, Color = PickUpColor, RaycastTarget = false } } };
         // x 480..800, y 642..702.
@@ -153,25 +157,28 @@ public static class LevelHud
         return compass;
     }
 
-    private static Etelaat BuildInfoPanel(MenuBar menu, out GameObject panel)
+    private static Etelaat BuildInfoPanel(MenuBar menu, CargoCompass compass, out GameObject panel)
     {
         var code = new Text { FontSize = 30, Bold = true, Color = UiKit.ButtonTextColor };
-        var label = new Text { FontSize = 20, Bold = true, Alignment = TextAnchor.MiddleLeft, Color = UiKit.TextColor, BestFit = true, MinFontSize = 14 };
+        var label = new Text { FontSize = 20, Bold = true, Alignment = TextAnchor.MiddleLeft, Color = UiKit.TextColor, BestFit = true, MinFontSize = 14, Wrap = false };
+        var address = new Text { FontSize = 16, Alignment = TextAnchor.MiddleLeft, Color = UiKit.MutedTextColor, BestFit = true, MinFontSize = 12, Wrap = false };
         var info = new Etelaat { Neshan = code, NeshanFarsi = label, Menu = menu };
-        // x 925..1255, y 576..656.
+        compass.Address = address;
+        // x 925..1255, y 562..656.
         panel = new GameObject("Etelaat")
         {
             ActiveSelf = false,
-            Components = { UiKit.At(1f, 1f, -190f, -104f, 330f, 80f), new Image { Color = GlassColor, RaycastTarget = false }, info },
+            Components = { UiKit.At(1f, 1f, -190f, -111f, 330f, 94f), new Image { Color = GlassColor, RaycastTarget = false }, info },
             Children =
             {
                 UiKit.Label("Caption", UiKit.At(0f, 1f, 170f, -14f, 310f, 20f), "CARRYING CARGO · DELIVER TO", 14, TextAnchor.MiddleLeft, UiKit.MutedTextColor),
                 new GameObject("CodeBadge")
                 {
-                    Components = { UiKit.At(0f, 0f, 34f, 30f, 44f, 44f), new Image { Color = DropOffColor, RaycastTarget = false } },
+                    Components = { UiKit.At(0f, 0f, 34f, 36f, 48f, 48f), new Image { Color = DropOffColor, RaycastTarget = false } },
                     Children = { new GameObject("Neshan") { Components = { UiKit.Fill(), code } } },
                 },
-                new GameObject("NeshanFarsi") { Components = { UiKit.At(0f, 0f, 190f, 30f, 250f, 40f), label } },
+                new GameObject("NeshanFarsi") { Components = { UiKit.At(0f, 0f, 192f, 48f, 256f, 28f), label } },
+                new GameObject("Address") { Components = { UiKit.At(0f, 0f, 192f, 22f, 256f, 22f), address } },
             },
         };
         return info;
@@ -314,7 +321,8 @@ public static class LevelHud
         box.Children.Add(resume);
         box.Children.Add(repair);
         box.Children.Add(garage);
-        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 24f, 440f, 22f), "Esc or Start: resume", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Driving", UiKit.At(0.5f, 0f, 0f, 56f, 440f, 20f), "Arrows or WASD drive · Space handbrake · Shift nitro", 14, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 30f, 440f, 20f), "C camera · H horn · R engine · Esc or Start: resume", 14, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
         var pause = new Pause();
         var resumeButton = resume.GetComponent<Button>()!;
         panel.AddComponent(pause);

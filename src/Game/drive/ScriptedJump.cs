@@ -6,28 +6,35 @@ namespace Game.Drive;
 /// <summary>
 /// Test-only, for scripted end-to-end runs: in a run started with a script (--script), F8 puts
 /// the player car, at rest, before the marker the direction pointer shows (the drop-off of the
-/// cargo carried, else the nearest depot), facing into it along the marker's own heading, so the
-/// script drives the last stretch in: <see cref="Distance"/> metres before it, or nearer where
-/// something (a parked car) stands there, inside the bay at the nearest. Outside a scripted run it
-/// does nothing.
+/// cargo carried, else the nearest depot), F9 before the nearest fuel station, facing into it
+/// along the marker's own heading, so the script drives the last stretch in: <see cref="Distance"/>
+/// metres before it, or nearer where something (a parked car) stands there, inside the bay at the
+/// nearest. Outside a scripted run it does nothing.
 /// </summary>
 public sealed class ScriptedJump : Component
 {
     public const KeyCode Key = KeyCode.F8;
+
+    public const KeyCode FuelKey = KeyCode.F9;
 
     /// <summary>Our choice: far enough that the car drives in, short enough to be straight.</summary>
     public float Distance = 15f;
 
     public CargoCompass? Compass;
 
+    public GameObject[] FuelStations = Array.Empty<GameObject>();
+
     private readonly List<Collider> found = new();
 
     protected override void Update()
     {
-        if (GameHost.Current.Options.ScriptPath == null || !Input.GetKeyDown(Key)) return;
+        if (GameHost.Current.Options.ScriptPath == null) return;
         var car = VehicleSceneManager.ActivePlayerVehicle;
-        var target = Compass?.Target;
-        if (car?.Rigid == null || target == null) return;
+        if (car?.Rigid == null) return;
+        var target = Input.GetKeyDown(Key) ? Compass?.Target
+            : Input.GetKeyDown(FuelKey) ? FuelStations.OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, car.Transform.Position)).FirstOrDefault()
+            : null;
+        if (target == null) return;
         var back = -Vector3.Normalize(target.Transform.Forward with { Y = 0f });
         float distance = Distance;
         while (distance > 0f && Blocked(target.Transform.Position + back * distance, back, car)) distance -= 3f;

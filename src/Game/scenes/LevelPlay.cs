@@ -153,6 +153,7 @@ public static class LevelPlay
         hud.Compass.Red = dropOffs;
         hud.Compass.RedAddresses = layout.DropOffs.Select(d => d.Address).ToArray();
         hud.Compass.Green = pickUps;
+        hud.Jump.FuelStations = stations;
 
         return new Parts { Root = root, Modes = modes, Place = place, PickUps = pickUps, DropOffs = dropOffs, FuelStations = stations };
 

@@ -100,6 +100,8 @@ public sealed class CargoLoopTests : IDisposable
         Assert.True(rig.Hud.Info.GameObject.ActiveSelf);
         Assert.Equal(("N", MenuBar.DestinationLabels["N"]), (rig.Hud.Info.Neshan!.Content, rig.Hud.Info.NeshanFarsi!.Content));
         Assert.Same(shown, rig.Hud.Compass.Target);
+        Assert.Equal("DROP-OFF N", rig.Hud.Compass.Caption!.Content);
+        Assert.Equal("3 Morvane Lane", rig.Hud.Compass.Address!.Content);
     }
 
     [Fact]

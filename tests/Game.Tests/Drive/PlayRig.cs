@@ -20,7 +20,7 @@ public sealed class PlayRig : IDisposable
     public static readonly PlayLayout Layout = new(
         Depots: MenuBar.Companies.Select((c, i) => new DepotSpot(c, new Spot(new Vector3(-140f + i * 40f, 0f, 100f), 0f))).ToArray(),
         DropOffs: MenuBar.Companies.SelectMany((c, i) => Enumerable.Range(0, 7)
-            .Select(j => new DropOffSpot(c, Codes[i], new Spot(new Vector3(-140f + i * 40f, 0f, 140f + j * 20f), 0f)))).ToArray(),
+            .Select(j => new DropOffSpot(c, Codes[i], new Spot(new Vector3(-140f + i * 40f, 0f, 140f + j * 20f), 0f), $"{j + 1} {c} Lane"))).ToArray(),
         FuelStations: new[] { new Spot(new Vector3(60f, 0f, 40f), 0f) },
         CitySpawn: new Spot(new Vector3(0f, 0.05f, 0f), 0f),
         DriftSpawn: new Spot(new Vector3(-50f, 0.05f, 0f), 0f),
