@@ -19,10 +19,13 @@ public class CityBenchmarks
     {
         host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
         host.Register(Game.Scenes.GameBuild.Create());
+        // The city mode, as the garage's CITY button stores it, so the player car is spawned.
+        Engine.Prefs.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
         var watch = Stopwatch.StartNew();
         host.Scenes.OpenNow("City");
         host.Step();
         Console.WriteLine($"// city: first build and frame {watch.Elapsed.TotalMilliseconds:0} ms");
+        Console.WriteLine($"// city: player car {(Game.Packages.VehicleSceneManager.ActivePlayerVehicle != null ? "spawned" : "missing")}");
         host.RunFor(2f);
     }
 

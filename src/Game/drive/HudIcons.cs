@@ -1,4 +1,5 @@
 using Game.Frontend;
+using Game.Garage;
 using static Game.Packages.Vantor_UIDashboardButton;
 
 namespace Game.Drive;
@@ -54,30 +55,37 @@ public static class HudIcons
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static Sprite PaintFace(DialScale scale, string name)
+    private static Sprite PaintFace(DialScale scale, string name) => new SpritePainter(256)
+        .Disc(0.5f, 0.5f, 0.49f, Face)
+        .Ring(0.5f, 0.5f, 0.475f, 0.012f, Ink.WithAlpha(0.55f))
+        .Shape(Ink, q => TickDistance(q, scale, red: false))
+        .Shape(Red, q => TickDistance(q, scale, red: true))
+        .ToSprite(name);
+
+    /// <summary>
+    /// Distance to the nearest tick of a face (long at every major step, short between; those of
+    /// the red zone only when <paramref name="red"/>, which adds the red band along the rim), in one
+    /// pass: the pixel's angle picks the tick.
+    /// </summary>
+    private static float TickDistance(Vector2 q, DialScale scale, bool red)
     {
-        var p = new SpritePainter(256)
-            .Disc(0.5f, 0.5f, 0.49f, Face)
-            .Ring(0.5f, 0.5f, 0.475f, 0.012f, Ink.WithAlpha(0.55f));
         var centre = V(0.5f, 0.5f);
-        // Ticks: long at every major step, short between; the red zone in red.
+        var d = q - centre;
+        float angle = MathF.Atan2(-d.X, d.Y) * Mathf.Rad2Deg;
+        float value = (scale.ZeroAngle - angle) / scale.DegreesPerUnit;
         int minors = (int)MathF.Round(scale.Max / scale.MinorStep);
-        for (int i = 0; i <= minors; i++)
+        int i = Math.Clamp((int)MathF.Round(value / scale.MinorStep), 0, minors);
+        float tick = i * scale.MinorStep;
+        float best = float.MaxValue;
+        if ((tick >= scale.RedFrom - 1e-3f) == red)
         {
-            float value = i * scale.MinorStep;
-            bool major = MathF.Abs(value / scale.MajorStep - MathF.Round(value / scale.MajorStep)) < 1e-3f;
-            var dir = scale.DirectionOf(value);
-            float inner = major ? 0.375f : 0.41f;
-            var color = value >= scale.RedFrom - 1e-3f ? Red : Ink;
-            p.Line(centre + dir * inner, centre + dir * 0.45f, major ? 0.016f : 0.008f, color);
+            bool major = MathF.Abs(tick / scale.MajorStep - MathF.Round(tick / scale.MajorStep)) < 1e-3f;
+            var dir = scale.DirectionOf(tick);
+            best = Pixels.SegmentDistance(q, centre + dir * (major ? 0.375f : 0.41f), centre + dir * 0.45f) - (major ? 0.008f : 0.004f);
         }
-        if (scale.RedFrom < scale.Max)
-        {
-            // A red band along the rim over the red zone.
-            for (float v = scale.RedFrom; v < scale.Max; v += scale.MinorStep * 0.25f)
-                p.Line(centre + scale.DirectionOf(v) * 0.455f, centre + scale.DirectionOf(MathF.Min(v + scale.MinorStep * 0.25f, scale.Max)) * 0.455f, 0.02f, Red);
-        }
-        return p.ToSprite(name);
+        if (red && scale.RedFrom < scale.Max && value >= scale.RedFrom && value <= scale.Max)
+            best = MathF.Min(best, MathF.Abs(d.Length() - 0.455f) - 0.01f);
+        return best;
     }
 
     private static Sprite PaintPump()
