@@ -8,15 +8,24 @@ public enum TextAnchor
 }
 
 /// <summary>
-/// A label. Its content is drawn exactly as stored, character by character (labels kept in the
-/// game font's own glyph encoding included), wrapped at spaces to the rectangle's width.
-/// Font size is in reference units.
+/// A label. Its content is kept exactly as stored and drawn character by character, wrapped at
+/// spaces to the rectangle's width, unless its font (its own, else its canvas's) has a whole-label
+/// glyph for that content. Font size is in reference units.
 /// </summary>
 public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
     public string Content { get; set; } = "";
+
+    /// <summary>This label's font; null takes the font of its canvas (set by the latest layout).</summary>
+    public TextFont? Font { get; set; }
+
+    /// <summary>The font the label draws with: its own, else its canvas's, else none (the plain face).</summary>
+    public TextFont? DrawnFont => Font ?? CanvasFont;
+
+    /// <summary>What the label shows for its content: the font's whole-label glyph, or the content as stored.</summary>
+    public string DrawnContent => DrawnFont?.Draw(Content) ?? Content;
 
     public int FontSize { get; set; } = 24;
 
@@ -36,6 +45,9 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     public override string? DebugText => Content;
+
+    /// <summary>The font of the canvas the label was last laid out under.</summary>
+    internal TextFont? CanvasFont;
 
     /// <summary>Backend-owned layout cache; the engine never reads it.</summary>
     internal object? PainterState;
