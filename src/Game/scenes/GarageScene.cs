@@ -132,6 +132,10 @@ public sealed class GarageScene : ISceneSource
         car.Transform.LocalPosition = CarSpot;
         car.Transform.LocalRotation = Quaternion.Identity;
         car.SetActive(false);
+        // Each model wears its own car's parts while it is not the selected car.
+        var applier = car.GetComponent<UpdateAllSaves>()!;
+        applier.ShowroomIndex = index;
+        applier.ShowroomName = CarCatalog.Cars[index].PrefName;
         // Our choice: parked cars hold their brakes, so they stand still on the showroom floor.
         foreach (var wheel in car.GetComponentsInChildren<WheelCollider>(includeInactive: true)) wheel.BrakeTorque = 5000f;
         car.AddComponent(GaragePhysic.ForModel(car));
