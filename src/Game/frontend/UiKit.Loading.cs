@@ -49,7 +49,7 @@ public static partial class UiKit
     /// </summary>
     public static GameObject LoadingScreen(string title, int titleSize, string subtitle, out Slider bar)
     {
-        var hint = new Text { Content = LoadingHint.Hints[0], FontSize = 22, Color = HintColor };
+        var hint = new Text { Content = Tips.Now[0], FontSize = 22, Color = HintColor };
         var canvas = Canvas("Canvas");
         canvas.Components.Add(new LoadingHint { Label = hint });
         canvas.Children.Add(Panel("Backdrop", Fill(), ScreenColor));

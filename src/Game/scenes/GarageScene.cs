@@ -32,15 +32,6 @@ public sealed class GarageScene : ISceneSource
     /// <summary>Our choice: the point both cameras look at, a little above the car's middle.</summary>
     public static readonly Vector3 LookPoint = new(0f, 0.75f, 0f);
 
-    private static readonly string[] Tips =
-    {
-        "Tip: every delivery in the city pays 1,100 coins.",
-        "Tip: long drifts in drift mode earn coins by the second.",
-        "Tip: each car keeps its own tuning parts.",
-        "Tip: watch the fuel gauge and refuel at the stations.",
-        "Tip: the police keep an eye on fast drivers in the city.",
-    };
-
     public void Build(Scene scene)
     {
         // Objects others point at, first.
@@ -309,7 +300,7 @@ public sealed class GarageScene : ISceneSource
         aboutOpen = aboutButton.GetComponent<Button>()!;
 
         var messageLine = UiKit.Label("Message", UiKit.At(0.5f, 0f, 0f, 24f, 1200f, 36f), "", 20, TextAnchor.MiddleCenter, UiKit.MutedTextColor);
-        messageLine.AddComponent(new Msges { Msgs = Tips.ToList() });
+        messageLine.AddComponent(new Msges { Msgs = Tips.Now.ToList() });
 
         return new GameObject("Home")
         {
@@ -450,10 +441,7 @@ public sealed class GarageScene : ISceneSource
 
     private static GameObject BuildCoinShop(out Button close) => BuildNotice(
         "CoinShop", new Vector2(700f, 400f), "GET MORE COINS", new Vector4(0f, -170f, 620f, 140f), "Close", "CLOSE", out close,
-        "Coins are earned on the road:",
-        "- every cargo delivered in the city pays 1,100 coins",
-        "- drifting in drift mode and jumps on the ramps pay more",
-        "Spend them here on new cars and in the tuning shop.");
+        Tips.CoinShopNow.ToArray());
 
     private static GameObject BuildHelp(out Button ok) => BuildNotice(
         "Help", new Vector2(820f, 470f), "HOW TO PLAY", new Vector4(0f, -196f, 760f, 212f), "OK", "OK", out ok,
