@@ -50,6 +50,29 @@ public static partial class UiKit
         };
     }
 
+    /// <summary>
+    /// The toast overlay of a scene: a canvas above every other, its box near the bottom of the
+    /// screen (off until a toast shows; it takes no clicks) and the <see cref="ToastMessage"/> that fills it.
+    /// </summary>
+    public static GameObject ToastOverlay()
+    {
+        var label = new Text { FontSize = 22, Color = TextColor, BestFit = true };
+        var box = new GameObject("Box")
+        {
+            ActiveSelf = false,
+            Components = { Rect(new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(860f, 56f)), new Image { Color = new Color(0.2f, 0.24f, 0.32f, 0.96f), RaycastTarget = false } },
+            Children =
+            {
+                new GameObject("Accent") { Components = { Rect(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(860f, 4f)), new Image { Color = ButtonColor, RaycastTarget = false } } },
+                new GameObject("Text") { Components = { Fill(10f), label } },
+            },
+        };
+        var canvas = Canvas("Toasts", sortingOrder: 50);
+        canvas.Components.Add(new ToastMessage { Box = box, Label = label });
+        canvas.Children.Add(box);
+        return canvas;
+    }
+
     public static GameObject Picture(string name, RectTransform rect, Sprite? sprite, Color? color = null) => new(name)
     {
         Components = { rect, new Image { Sprite = sprite, Color = color ?? Color.White } },

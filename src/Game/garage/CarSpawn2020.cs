@@ -190,7 +190,8 @@ public sealed class CarSpawn2020 : Component
         O_O.SS(SaveKeys.CarName, prefName);
     }
 
-    private bool IsOwned(int i) => i >= 0 && i < CarsNamePrefs.Count && O_O!.LI(OwnedKey(i)) == 1;
+    /// <summary>Car i is owned ("CARNM_" + its preference name is 1).</summary>
+    public bool IsOwned(int i) => O_O != null && i >= 0 && i < CarsNamePrefs.Count && O_O!.LI(OwnedKey(i)) == 1;
 
     private string OwnedKey(int i)
     {

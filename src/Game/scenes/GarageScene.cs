@@ -40,6 +40,7 @@ public sealed class GarageScene : ISceneSource
         // The splash plays the same clip and hands on its position, so the music goes on without a jump.
         var music = new AudioSource { Clip = MenuMusic.Clip, Loop = true, PlayOnAwake = true, Volume = 0.8f };
         var levelLoader = new Vantor_LevelLoader();
+        var links = new OpenURL();
         var coinShop = BuildCoinShop(out var coinShopClose);
         var cars = Enumerable.Range(0, CarModels.Count).Select(BuildCar).ToList();
         var mainCamera = BuildMainCamera();
@@ -50,14 +51,17 @@ public sealed class GarageScene : ISceneSource
         scene.Add(new GameObject("MainPage") { Components = { mainPage } });
         scene.Add(new GameObject("Music") { Components = { music } });
         scene.Add(new GameObject("LevelLoader") { Components = { levelLoader } });
+        scene.Add(new GameObject("Links") { Components = { links } });
         scene.Add(BuildShowroom(cars));
         scene.Add(new GameObject("Cameras") { Children = { mainCamera, tuningCamera, carTarget } });
 
         var balance = new _REKT_ { O_O = saveStore };
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
-        var home = BuildHome(chooser, mainPage, levelLoader, out var aboutButton);
+        var toasts = UiKit.ToastOverlay();
+        var drive = new DrivePanel { Chooser = chooser, Toast = toasts.GetComponent<ToastMessage>(), LevelLoader = levelLoader, DrivingScene = DrivingScene };
+        var home = BuildHome(chooser, mainPage, drive, out var aboutButton);
         var settings = BuildSettings(mainPage);
-        var about = BuildAbout(out var aboutClose);
+        var about = BuildAbout(links, out var aboutClose);
         var topBar = BuildTopBar(balance, out var shopButton);
         var tuningBack = UiKit.GlassButton("Back", UiKit.At(0f, 1f, 104f, -32f, 160f, 48f), "< BACK");
         tuningPage.Children.Add(tuningBack);
@@ -70,7 +74,7 @@ public sealed class GarageScene : ISceneSource
         scene.Add(ui);
 
         var help = BuildHelp(out var helpOk);
-        var rate = BuildRate(out var rateClose);
+        var rate = BuildRate(links, out var rateClose);
         var overlay = UiKit.Canvas("Overlay", sortingOrder: 10);
         overlay.Components.Add(new HelpManager { HelpUI = help, OK = helpOk });
         overlay.Components.Add(new RateUs { RateUS = rate, CloseRate = rateClose });
@@ -78,6 +82,7 @@ public sealed class GarageScene : ISceneSource
         overlay.Children.Add(help);
         overlay.Children.Add(rate);
         scene.Add(overlay);
+        scene.Add(toasts);
 
         // Wiring.
         chooser.Cars = cars;
@@ -264,7 +269,7 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, Vantor_LevelLoader levelLoader, out Button aboutOpen)
+    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, DrivePanel drive, out Button aboutOpen)
     {
         var logo = new Image { PreserveAspect = true };
         var name = new Text { FontSize = 34, Bold = true, Color = UiKit.TextColor };
@@ -279,9 +284,11 @@ public sealed class GarageScene : ISceneSource
         var aboutButton = UiKit.GlassButton("About", UiKit.At(0.5f, 1f, 0f, -32f, 130f, 44f), "ABOUT", 20);
         var exitButton = UiKit.GlassButton("Exit", UiKit.At(0.5f, 1f, 140f, -32f, 130f, 44f), "EXIT", 20);
         var tuningButton = UiKit.AccentButton("Tuning", UiKit.At(0f, 0f, 204f, 110f, 360f, 64f), "TUNING SHOP", 26);
-        var city = RaceButton("City", "CITY", -90f, SaveKeys.InCity, levelLoader);
-        var drift = RaceButton("Drift", "DRIFT", -160f, SaveKeys.InDrift, levelLoader);
-        var ramp = RaceButton("Ramp", "RAMP", -230f, SaveKeys.InErtefa, levelLoader);
+        var city = RaceButton("City", "CITY", -146f, SaveKeys.InCity, drive);
+        var drift = RaceButton("Drift", "DRIFT", -214f, SaveKeys.InDrift, drive);
+        var ramp = RaceButton("Ramp", "RAMP", -282f, SaveKeys.InErtefa, drive);
+        var driveCar = new Text { FontSize = 22, Bold = true, BestFit = true, Color = UiKit.TextColor };
+        drive.CarName = driveCar;
 
         chooser.CarLogo = logo;
         chooser.CarName = name;
@@ -330,10 +337,12 @@ public sealed class GarageScene : ISceneSource
                 next,
                 new GameObject("Drive")
                 {
-                    Components = { UiKit.At(1f, 0.5f, -128f, 20f, 216f, 300f), new Image { Color = UiKit.GlassColor } },
+                    Components = { UiKit.At(1f, 0.5f, -128f, 20f, 216f, 340f), new Image { Color = UiKit.GlassColor }, drive },
                     Children =
                     {
-                        UiKit.Label("Heading", UiKit.At(0.5f, 1f, 0f, -32f, 200f, 40f), "DRIVE", 28, TextAnchor.MiddleCenter, UiKit.AccentColor),
+                        UiKit.Label("Heading", UiKit.At(0.5f, 1f, 0f, -30f, 200f, 40f), "DRIVE", 28, TextAnchor.MiddleCenter, UiKit.AccentColor),
+                        UiKit.Label("CarCaption", UiKit.At(0.5f, 1f, 0f, -62f, 200f, 24f), "YOUR SELECTED CAR", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor),
+                        new GameObject("Car") { Components = { UiKit.At(0.5f, 1f, 0f, -90f, 196f, 32f), driveCar } },
                         city,
                         drift,
                         ramp,
@@ -347,13 +356,11 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    /// <summary>A drive button: stores its level mode under "RACE" and has the level loader open the driving scene through "Loading".</summary>
-    private static GameObject RaceButton(string name, string label, float y, string mode, Vantor_LevelLoader levelLoader)
+    /// <summary>A drive button: the drive panel stores its level mode under "RACE" and takes the selected car out through "Loading".</summary>
+    private static GameObject RaceButton(string name, string label, float y, string mode, DrivePanel drive)
     {
         var button = UiKit.AccentButton(name, UiKit.At(0.5f, 1f, 0f, y, 190f, 56f), label, 26);
-        var click = button.GetComponent<Button>()!.OnClick;
-        click.AddPersistent(() => Prefs.SetString(SaveKeys.RACE, mode));
-        click.AddPersistent(levelLoader.LoadLevel, DrivingScene);
+        button.GetComponent<Button>()!.OnClick.AddPersistent(drive.Drive, mode);
         return button;
     }
 
@@ -404,10 +411,14 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    private static GameObject BuildAbout(out Button close)
+    private static GameObject BuildAbout(OpenURL links, out Button close)
     {
         var back = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "BACK", 26);
         close = back.GetComponent<Button>()!;
+        var site = UiKit.GlassButton("Website", UiKit.At(0.5f, 0f, -150f, 130f, 260f, 52f), "WEBSITE", 22);
+        site.GetComponent<Button>()!.OnClick.AddPersistent(links.OpenTab, GameLinks.ProjectPage);
+        var mail = UiKit.GlassButton("Contact", UiKit.At(0.5f, 0f, 150f, 130f, 260f, 52f), "CONTACT US", 22);
+        mail.GetComponent<Button>()!.OnClick.AddPersistent(links.Email);
         var lines = new[]
         {
             "Cargotown: deliver cargo across the city, drift, jump",
@@ -425,11 +436,13 @@ public sealed class GarageScene : ISceneSource
             {
                 new GameObject("Panel")
                 {
-                    Components = { UiKit.At(0.5f, 0.5f, 0f, -10f, 760f, 440f), new Image { Color = UiKit.PanelColor } },
+                    Components = { UiKit.At(0.5f, 0.5f, 0f, -10f, 760f, 500f), new Image { Color = UiKit.PanelColor } },
                     Children =
                     {
                         UiKit.Label("Title", UiKit.At(0.5f, 1f, 0f, -44f, 700f, 50f), "ABOUT", 36, TextAnchor.MiddleCenter, UiKit.AccentColor),
-                        UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -200f, 680f, 210f), lines),
+                        UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -190f, 680f, 210f), lines),
+                        site,
+                        mail,
                         back,
                     },
                 },
@@ -464,14 +477,15 @@ public sealed class GarageScene : ISceneSource
         return dialog;
     }
 
-    private static GameObject BuildRate(out Button close)
+    private static GameObject BuildRate(OpenURL links, out Button close)
     {
         var dialog = UiKit.Dialog("RateUs", new Vector2(620f, 300f), "ENJOYING CARGOTOWN?", out var box);
         box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -130f, 560f, 68f), new[] { "A rating tells other drivers what you think", "and helps us a lot." }));
         var rate = UiKit.AccentButton("Rate", UiKit.At(0.5f, 0f, -130f, 50f, 220f, 56f), "RATE NOW", 24);
         var later = UiKit.GlassButton("Later", UiKit.At(0.5f, 0f, 130f, 50f, 220f, 56f), "LATER", 24);
-        // Until the store links exist, rating only closes the prompt.
-        rate.GetComponent<Button>()!.OnClick.AddPersistent(() => dialog.SetActive(false));
+        var rateClick = rate.GetComponent<Button>()!.OnClick;
+        rateClick.AddPersistent(links.OpenTab, GameLinks.RatePage);
+        rateClick.AddPersistent(() => dialog.SetActive(false));
         box.Children.Add(rate);
         box.Children.Add(later);
         close = later.GetComponent<Button>()!;

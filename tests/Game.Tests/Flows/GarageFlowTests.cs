@@ -164,6 +164,53 @@ public sealed class GarageFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheDrivePanel_NamesTheSelectedCar_WhicheverCarIsOnShow()
+    {
+        using var g = GarageDriver.Open(() => Prefs.SetInt("CARNM_" + CarCatalog.Cars[2].PrefName, 1));
+        const string Named = "GarageUI/Home/Drive/Car";
+        Assert.Equal("Pride 131", g.TextAt(Named));
+
+        g.Click("GarageUI/Home/Next");
+        g.Click("GarageUI/Home/Next");
+        Assert.Equal("Pride 131", g.TextAt(Named));
+
+        g.Click("GarageUI/Home/Buy");
+        g.Host.Step();
+        Assert.Equal(CarCatalog.Cars[2].DisplayName, g.TextAt(Named));
+    }
+
+    [Theory]
+    [InlineData(false, "The Kestrel GT is not yours yet: driving your Pride 131.")]
+    [InlineData(true, "Driving your selected Pride 131: select the Kestrel GT to take it out.")]
+    public void ADriveWhileAnotherCarIsOnShow_TakesOutTheSelectedCar_AndSaysSoOnTheLoadingScreen(bool owned, string notice)
+    {
+        using var g = GarageDriver.Open(() => Prefs.SetInt("CARNM_" + CarCatalog.Cars[1].PrefName, owned ? 1 : 0));
+        g.Click("GarageUI/Home/Next");
+
+        g.Click("GarageUI/Home/Drive/Drift");
+        g.Host.Step();
+
+        Assert.Equal("Loading", g.Scene.Name);
+        Assert.Equal(("InDrift", 0), (Prefs.GetString("RACE"), Prefs.GetInt("SELECTCARNM_")));
+        Assert.True(g.Object("Toasts/Box").ActiveSelf);
+        Assert.Equal(notice, g.TextAt("Toasts/Box/Text"));
+
+        g.Host.RunUntil(() => SceneManager.ActiveSceneName == GarageScene.DrivingScene, 10f, "the drive after the loading scene");
+        g.Host.Step(2);
+        Assert.Equal(CarModels.Design(0).Name, g.Scene.FindWithTag("_PLAYER")!.Name);
+    }
+
+    [Fact]
+    public void ADriveWithTheSelectedCarOnShow_ShowsNoNotice()
+    {
+        using var g = GarageDriver.Open();
+        g.Click("GarageUI/Home/Drive/City");
+        g.Host.Step();
+        Assert.Equal("Loading", g.Scene.Name);
+        Assert.False(g.Object("Toasts/Box").ActiveSelf);
+    }
+
+    [Fact]
     public void TheMainPageStarts_BeforeThePartApplierOfTheCarOnShow()
     {
         using var host = GameHosts.Create();
