@@ -106,6 +106,8 @@ public sealed class GarageScene : ISceneSource
         mainPage.CloseShop = coinShopClose;
         mainPage.MainCamera = mainCamera;
         mainPage.TuningCamera = tuningCamera;
+        tuningPage.GetComponent<ShopViews>()!.Camera = tuningCamera.GetComponent<TuningCamera>();
+        tuningPage.GetComponent<ShopViews>()!.LookPoint = LookPoint;
 
         aboutButton.OnClick.AddPersistent(() =>
         {
@@ -214,11 +216,12 @@ public sealed class GarageScene : ISceneSource
     private static GameObject BuildTuningCamera(out GameObject carTarget)
     {
         carTarget = new GameObject("Car Target") { LocalPosition = LookPoint };
-        var camera = Camera("Tuning Camera", yaw: 135f, pitch: 12f, distance: 6.4f, tag: GameObject.Untagged, active: false);
+        var view = ShopViews.WholeCar;
+        var camera = Camera("Tuning Camera", yaw: view.Yaw, pitch: view.Pitch, distance: view.Distance, tag: GameObject.Untagged, active: false);
         camera.AddComponent(new TuningCamera
         {
             target = carTarget.Transform,
-            minDistance = 3.6f,
+            minDistance = 2.4f,
             maxDistance = 10f,
             yMinLimit = 2,
             yMaxLimit = 55,
