@@ -251,7 +251,7 @@ public sealed class GarageScene : ISceneSource
     {
         var label = new Text { Content = "0", FontSize = 26, Bold = true, Alignment = TextAnchor.MiddleRight, Color = UiKit.TextColor };
         balance.TXT = label;
-        var plus = UiKit.AccentButton("AddCoins", UiKit.At(1f, 0.5f, -24f, 0f, 40f, 40f), "+", 28);
+        var plus = UiKit.ShapedButton("AddCoins", UiKit.At(1f, 0.5f, -26f, 0f, 40f, 40f), GarageIcons.Round, UiKit.AccentColor, "+", 28);
         shopButton = plus.GetComponent<Button>()!;
         return new GameObject("TopBar")
         {
@@ -280,8 +280,8 @@ public sealed class GarageScene : ISceneSource
         var speedText = new Text { FontSize = 22, Bold = true, Alignment = TextAnchor.MiddleRight, Color = UiKit.AccentColor };
         var motorBar = UiKit.StatBar("EngineBar", UiKit.At(0.5f, 1f, 0f, -258f, 312f, 14f), 0f, CarCatalog.EngineMax, out var motor);
         var speedBar = UiKit.StatBar("SpeedBar", UiKit.At(0.5f, 1f, 0f, -328f, 312f, 14f), 0f, CarCatalog.TopSpeedMax, out var speed);
-        var prev = UiKit.GlassButton("Prev", UiKit.At(0f, 0.5f, 452f, 40f, 72f, 96f), "<", 44);
-        var next = UiKit.GlassButton("Next", UiKit.At(1f, 0.5f, -290f, 40f, 72f, 96f), ">", 44);
+        var prev = UiKit.ShapedButton("Prev", UiKit.At(0f, 0.5f, 452f, 40f, 84f, 84f), GarageIcons.ArrowLeft, Color.White);
+        var next = UiKit.ShapedButton("Next", UiKit.At(1f, 0.5f, -290f, 40f, 84f, 84f), GarageIcons.ArrowRight, Color.White);
         var buy = UiKit.AccentButton("Buy", UiKit.At(0.5f, 0f, 70f, 110f, 320f, 72f), "", 30);
         var settingsButton = UiKit.GlassButton("Settings", UiKit.At(0.5f, 1f, -140f, -32f, 130f, 44f), "SETTINGS", 20);
         var aboutButton = UiKit.GlassButton("About", UiKit.At(0.5f, 1f, 0f, -32f, 130f, 44f), "ABOUT", 20);
