@@ -105,15 +105,18 @@ public sealed class GarageFlowTests : IDisposable
         Prefs.SetInt("SELECTCOLOR_" + key, paint);
     }
 
+    /// <summary>Car 0 wears roof 2 and paint 3; car 1 (not owned) is stock; car 2 (owned) wears roof 1 and paint 5.</summary>
+    private static void DressThreeCars()
+    {
+        Dress(0, roof: 2, paint: 3);
+        Dress(2, roof: 1, paint: 5);
+        Prefs.SetInt("CARNM_" + CarCatalog.Cars[2].PrefName, 1);
+    }
+
     [Fact]
     public void BrowsingThroughThreeCars_ShowsEachInItsOwnParts_AndBuyingAnotherCarLeavesTheFirstDressed()
     {
-        using (var g = GarageDriver.Open(() =>
-        {
-            Dress(0, roof: 2, paint: 3);
-            Dress(2, roof: 1, paint: 5);
-            Prefs.SetInt("CARNM_" + CarCatalog.Cars[2].PrefName, 1);
-        }, dataFolder: dataFolder))
+        using (var g = GarageDriver.Open(DressThreeCars, dataFolder: dataFolder))
         {
             Assert.Equal((2, 3), Wears(g, 0));
             g.Click("GarageUI/Home/Next", framesAfter: 2);
@@ -143,12 +146,7 @@ public sealed class GarageFlowTests : IDisposable
     [Fact]
     public void TheTestDrive_TakesOutTheSelectedCar_InTheSamePartsAsTheGarageShowsIt()
     {
-        using var g = GarageDriver.Open(() =>
-        {
-            Dress(0, roof: 2, paint: 3);
-            Dress(2, roof: 1, paint: 5);
-            Prefs.SetInt("CARNM_" + CarCatalog.Cars[2].PrefName, 1);
-        });
+        using var g = GarageDriver.Open(DressThreeCars);
         g.Click("GarageUI/Home/Next");
         g.Click("GarageUI/Home/Next");
         g.Click("GarageUI/Home/Buy", framesAfter: 2);
