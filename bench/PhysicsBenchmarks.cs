@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Platform;
 using Engine.Scenes;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
+using Engine.Inputs;
+using Engine.Dynamics;
 using Engine.Platform;
 using Game.Packages;
 using Game.Scenes;

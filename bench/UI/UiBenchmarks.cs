@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Platform;
 using Engine.UI;
 using System.Numerics;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Platform;
 using Raylib_cs;
-using GamepadAxis = Engine.Input.GamepadAxis;
-using GamepadButton = Engine.Input.GamepadButton;
+using GamepadAxis = Engine.Inputs.GamepadAxis;
+using GamepadButton = Engine.Inputs.GamepadButton;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;

@@ -1,6 +1,6 @@
 using Engine.Audio;
-using Engine.Input;
-using Engine.Prefs;
+using Engine.Inputs;
+using Engine.Preferences;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
@@ -11,7 +11,7 @@ namespace Engine.Platform;
 /// Owns one running game: clock, scenes, routines, preference store, input, audio, display
 /// settings, log and random numbers, and runs its frames. The desktop host adds a window; the
 /// headless host runs the same frames with a fixed frame time for tests and simulations.
-/// The static facades (<see cref="Time"/>, <see cref="Input.Input"/>, <see cref="Prefs.Prefs"/>,
+/// The static facades (<see cref="Time"/>, <see cref="Inputs.Input"/>, <see cref="Preferences.Prefs"/>,
 /// <see cref="SceneManager"/>, <see cref="Debug"/>) forward to the host current on this thread.
 /// </summary>
 public abstract partial class GameHost : IDisposable

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Scenes;
 using Engine.UI;
 

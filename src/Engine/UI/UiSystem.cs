@@ -48,7 +48,7 @@ public sealed partial class UiSystem : SceneSystem
     {
         var host = Scene.Host;
         Layout(host.Display.RenderWidth, host.Display.RenderHeight);
-        if (host.Input.GetKeyDown(Input.KeyCode.Escape)) HandleEscape();
+        if (host.Input.GetKeyDown(Inputs.KeyCode.Escape)) HandleEscape();
         HandlePointer(host.Input);
     }
 

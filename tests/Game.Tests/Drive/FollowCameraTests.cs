@@ -1,5 +1,5 @@
-using Engine.Input;
-using Engine.Physics;
+using Engine.Inputs;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Packages;
 

@@ -1,6 +1,6 @@
 using Engine.Audio;
 using Engine.Rendering;
-using Engine.Input;
+using Engine.Inputs;
 using Game.Drive;
 using Game.Packages;
 

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Garage;
 
