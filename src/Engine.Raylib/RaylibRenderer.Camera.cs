@@ -294,8 +294,6 @@ internal sealed partial class RaylibRenderer
         return n;
     }
 
-    // ---- uniforms ----
-
     private static void SetMatrix(int location, Matrix4x4 m)
     {
         if (location >= 0) Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));

@@ -2,12 +2,6 @@ using Engine.Platform;
 
 namespace Engine.Audio;
 
-public enum AudioRolloff
-{
-    Logarithmic,
-    Linear,
-}
-
 /// <summary>
 /// Plays a clip. Playback time and the playing flag advance with real time even when no sound
 /// device is present, so game logic never depends on the device. Assigning another clip stops

@@ -3,40 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.Audio;
 
-/// <summary>The sound device behind the audio system; without one (or when it is not available) nothing is heard.</summary>
-public interface IAudioDevice
-{
-    bool Available { get; }
-
-    /// <summary>Called once per frame after the clocks advanced and the heard volume and pan were worked out.</summary>
-    void Update(AudioSystem system, float realSeconds);
-
-    void Shutdown();
-}
-
-/// <summary>A clip played once over a source (see <see cref="AudioSource.PlayOneShot"/>).</summary>
-public sealed class OneShot
-{
-    internal OneShot(AudioSource source, AudioClip clip, float volume)
-    {
-        Source = source;
-        Clip = clip;
-        Volume = volume;
-    }
-
-    public AudioSource Source { get; }
-
-    public AudioClip Clip { get; }
-
-    public float Volume { get; }
-
-    /// <summary>Real seconds played so far.</summary>
-    public float Elapsed { get; internal set; }
-
-    /// <summary>The backend's playback state; the engine never reads it.</summary>
-    internal object? BackendState;
-}
-
 /// <summary>
 /// Every playing source of the running host: advances playback clocks by real time (whether or
 /// not a device plays them), works out each source's heard volume and stereo pan against the

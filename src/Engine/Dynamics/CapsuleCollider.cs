@@ -1,12 +1,5 @@
 namespace Engine.Dynamics;
 
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}
-
 public sealed class CapsuleCollider : Collider
 {
     private float radius = 0.5f;

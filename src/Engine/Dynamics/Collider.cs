@@ -15,7 +15,6 @@ public abstract class Collider : Component
     private float friction = 0.6f;
     private float bounciness;
 
-    // ---- engine side ----
     internal PhysicsWorld? World;
 
     /// <summary>The body whose shape this collider is part of; null while static.</summary>

@@ -18,7 +18,6 @@ public sealed partial class Rigidbody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
-    // ---- engine side: the world's record of this body ----
     internal PhysicsWorld? World;
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();

@@ -19,7 +19,6 @@ public sealed class WheelCollider : Collider
     private float brakeTorque;
     private float steerAngle;
 
-    // ---- engine side: suspension and spin state ----
     internal float AngularVelocity;
     internal float SpinAngle;
     internal float SprungMass;

@@ -1,29 +1,4 @@
-using Engine.Platform;
-
 namespace Engine.Inputs;
-
-/// <summary>Raw device state for one frame, filled by the platform's input backend.</summary>
-public sealed class RawInput
-{
-    public readonly bool[] Keys = new bool[(int)KeyCode.Count];
-    public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
-    public readonly float[] PadAxes = new float[(int)GamepadAxis.Count];
-
-    /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
-    public Vector2 PointerPosition;
-
-    public float ScrollDelta;
-    public bool PadConnected;
-
-    public void Clear()
-    {
-        Array.Clear(Keys);
-        Array.Clear(PadButtons);
-        Array.Clear(PadAxes);
-        ScrollDelta = 0f;
-        PadConnected = false;
-    }
-}
 
 /// <summary>
 /// Keys, pointer, gamepad, named axes and published virtual axes of the running host.
@@ -174,8 +149,6 @@ public sealed class InputSystem
 
     public void ClearVirtualAxis(string name) => virtualAxes.Remove(name);
 
-    // ---- scripted input ----
-
     public void ScriptKeyDown(KeyCode key) => scriptedKeys[(int)key] = true;
 
     public void ScriptKeyUp(KeyCode key) => scriptedKeys[(int)key] = false;
@@ -184,58 +157,4 @@ public sealed class InputSystem
 
     /// <summary>Moves the pointer for tests and scripts (screen pixels, origin bottom-left); null hands it back to the device.</summary>
     public void ScriptPointer(Vector2? position) => scriptedPointer = position;
-}
-
-/// <summary>Input of the running host; see <see cref="InputSystem"/>.</summary>
-public static class Input
-{
-    private static InputSystem System => GameHost.Current.Input;
-
-    public static bool GetKey(KeyCode key) => System.GetKey(key);
-
-    public static bool GetKeyDown(KeyCode key) => System.GetKeyDown(key);
-
-    public static bool GetKeyUp(KeyCode key) => System.GetKeyUp(key);
-
-    /// <summary>Pointer button held (0 left, 1 right, 2 middle).</summary>
-    public static bool GetMouseButton(int button) => System.GetKey(KeyCode.Mouse0 + button);
-
-    public static bool GetMouseButtonDown(int button) => System.GetKeyDown(KeyCode.Mouse0 + button);
-
-    public static bool GetMouseButtonUp(int button) => System.GetKeyUp(KeyCode.Mouse0 + button);
-
-    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
-    public static Vector2 MousePosition => System.PointerPosition;
-
-    public static float GetAxis(string name) => System.GetAxis(name);
-
-    public static float GetAxisRaw(string name) => System.GetAxisRaw(name);
-
-    public static bool GetButton(GamepadButton button) => System.GetButton(button);
-
-    public static bool GetButtonDown(GamepadButton button) => System.GetButtonDown(button);
-
-    public static bool GetButtonUp(GamepadButton button) => System.GetButtonUp(button);
-
-    public static float GetPadAxis(GamepadAxis axis) => System.GetPadAxis(axis);
-
-    public static bool GamepadConnected => System.Raw.PadConnected;
-
-    public static void SetVirtualAxis(string name, float value) => System.SetVirtualAxis(name, value);
-
-    /// <summary>Any key or pointer button went down this frame.</summary>
-    public static bool AnyKeyDown => System.AnyKeyDown;
-
-    /// <summary>The pointer as touches: one touch while the left button is held (or on the frame it is released).</summary>
-    public static int TouchCount => GetMouseButton(0) || GetMouseButtonUp(0) ? 1 : 0;
-
-    public static Touch GetTouch(int index)
-    {
-        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
-        var phase = GetMouseButtonDown(0) ? TouchPhase.Began
-            : GetMouseButtonUp(0) ? TouchPhase.Ended
-            : System.PointerDelta.LengthSquared() > 0f ? TouchPhase.Moved
-            : TouchPhase.Stationary;
-        return new Touch(0, System.PointerPosition, System.PointerDelta, phase);
-    }
 }

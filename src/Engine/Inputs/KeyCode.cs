@@ -16,36 +16,3 @@ public enum KeyCode
     Mouse0, Mouse1, Mouse2,
     Count,
 }
-
-/// <summary>Gamepad buttons by position (South is A on most pads).</summary>
-public enum GamepadButton
-{
-    South, East, West, North,
-    LeftBumper, RightBumper,
-    Back, Start, Guide,
-    LeftStick, RightStick,
-    DpadUp, DpadDown, DpadLeft, DpadRight,
-    Count,
-}
-
-/// <summary>Gamepad axes: sticks in -1..1 with x to the right and y down (pushing a stick forward reads negative).</summary>
-public enum GamepadAxis
-{
-    LeftX, LeftY, RightX, RightY,
-    /// <summary>0 at rest, 1 fully pressed.</summary>
-    LeftTrigger,
-    /// <summary>0 at rest, 1 fully pressed.</summary>
-    RightTrigger,
-    Count,
-}
-
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Canceled,
-}
-
-public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

@@ -6,9 +6,6 @@ using Engine.UI;
 
 namespace Engine.Platform;
 
-/// <summary>One timed action of an end-to-end script.</summary>
-public sealed record ScriptAction(long Frame, string Verb, string Argument, int Line);
-
 /// <summary>
 /// End-to-end script: one action a line, "&lt;frame&gt; &lt;verb&gt; [argument]", with the verbs
 /// click, key-down, key-up, screenshot, dump and quit. Blank lines and lines starting with '#'

@@ -4,13 +4,6 @@ using System.Text.Json;
 
 namespace Engine.Preferences;
 
-public enum PrefKind : byte
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>
 /// The preference store: integers, floats and texts under any text key, one kind per key.
 /// Reads and writes touch memory only; the store persists to prefs.json (format 1) on save,

@@ -72,29 +72,3 @@ public sealed class DisplaySettings
         }
     }
 }
-
-/// <summary>The screen of the running host.</summary>
-public static class Screen
-{
-    private static DisplaySettings Display => GameHost.Current.Display;
-
-    /// <summary>Width in pixels of the rendered frame (what the UI lays out against).</summary>
-    public static int Width => Display.RenderWidth;
-
-    public static int Height => Display.RenderHeight;
-
-    public static bool FullScreen => Display.RequestedFullScreen;
-
-    /// <summary>Renders frames at this size from now on; see <see cref="DisplaySettings"/>.</summary>
-    public static void SetResolution(int width, int height, bool fullScreen) => Display.SetResolution(width, height, fullScreen);
-}
-
-/// <summary>Quality levels 0 (fastest) to 5 (best): shadows, fog, anti-aliasing and draw distance.</summary>
-public static class QualitySettings
-{
-    public static string[] Names => DisplaySettings.QualityNames;
-
-    public static int GetQualityLevel() => GameHost.Current.Display.QualityLevel;
-
-    public static void SetQualityLevel(int level, bool applyExpensiveChanges = true) => GameHost.Current.Display.SetQualityLevel(level);
-}

@@ -175,8 +175,6 @@ public static partial class TextureLibrary
         });
     }
 
-    // ---- logo shapes in -1..1 ----
-
     private static Func<Vector2, bool> ShapeTest(LogoShape shape)
     {
         switch (shape)
@@ -276,8 +274,6 @@ public static partial class TextureLibrary
         }
         return false;
     }
-
-    // ---- a 5 × 7 block font for logos and plates ----
 
     private const int GlyphWidth = 5;
     private const int GlyphHeight = 7;

@@ -205,8 +205,6 @@ public static partial class TextureLibrary
         return t;
     }
 
-    // ---- painting helpers ----
-
     /// <summary>
     /// Fills a texture by asking <paramref name="colorAt"/> for the colour at normalised (u, v)
     /// (v up), averaging samples² points per pixel for soft edges; transparent samples do not darken edges.

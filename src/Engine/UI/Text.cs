@@ -1,12 +1,5 @@
 namespace Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A label. Its content is drawn exactly as stored, character by character (labels kept in the
 /// game font's own glyph encoding included), wrapped at spaces to the rectangle's width.

@@ -71,8 +71,6 @@ public sealed class Pixels
         return texture;
     }
 
-    // ---- coverage shapes, soft over about one pixel of a 64-pixel texture ----
-
     private const float Edge = 1f / 64f;
 
     /// <summary>Turns a signed distance (negative inside) into coverage.</summary>
@@ -97,8 +95,6 @@ public sealed class Pixels
     /// <summary>A star of <paramref name="points"/> points around a centre.</summary>
     public static Func<float, float, float> Star(float cx, float cy, float outer, float inner, int points) =>
         Polygon(StarCorners(cx, cy, outer, inner, points));
-
-    // ---- signed distances (negative inside), shared with the sprite painter ----
 
     /// <summary>Distance to a box given by its centre and half size, its corners rounded by <paramref name="radius"/>.</summary>
     public static float BoxDistance(Vector2 p, float cx, float cy, float halfW, float halfH, float radius)

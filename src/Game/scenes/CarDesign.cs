@@ -24,8 +24,6 @@ public sealed record CarDesign
 
     public int RimSpokes { get; init; } = 5;
 
-    // ---- tuning ----
-
     public required float Mass { get; init; }
     public required float EngineTorque { get; init; }
     public required float MaxSpeed { get; init; }

@@ -123,8 +123,6 @@ public sealed class GarageScene : ISceneSource
         });
     }
 
-    // ---- showroom ----
-
     private static GameObject BuildCar(int index)
     {
         var car = CarModels.BuildShowroom(index);
@@ -198,8 +196,6 @@ public sealed class GarageScene : ISceneSource
         Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material, CastShadows = false } },
     };
 
-    // ---- cameras ----
-
     /// <summary>
     /// The home page's view: from the front left, aimed a little beside the car so the car stands
     /// between the car panel and the drive panel, clear of the browse arrows.
@@ -241,8 +237,6 @@ public sealed class GarageScene : ISceneSource
         camera.Transform.SetLocalPositionAndRotation(position, rotation);
         return camera;
     }
-
-    // ---- pages ----
 
     private static GameObject BuildTopBar(_REKT_ balance, out Button shopButton)
     {
@@ -441,8 +435,6 @@ public sealed class GarageScene : ISceneSource
             },
         };
     }
-
-    // ---- dialogs ----
 
     private static GameObject BuildCoinShop(out Button close) => BuildNotice(
         "CoinShop", new Vector2(700f, 400f), "GET MORE COINS", new Vector4(0f, -170f, 620f, 140f), "Close", "CLOSE", out close,
