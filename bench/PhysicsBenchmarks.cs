@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Dynamics;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.TestSupport;
 
 namespace Bench;
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Inputs;
 using Engine.Platform;
 using Engine.UI;
+using Game.Art;
 using System.Numerics;
 
 namespace Bench.UI;

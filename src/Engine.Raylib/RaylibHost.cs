@@ -25,7 +25,7 @@ public sealed class RaylibHost : GameHost
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(1280, 720, "Cargotown");
+        Raylib_cs.Raylib.InitWindow(1280, 720, options.Product.Title);
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (dialogs close with it), so raylib gets no exit key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);

@@ -3,3 +3,4 @@ global using Engine.Core;
 global using Engine.Platform;
 global using Engine.Scenes;
 global using Engine.Timing;
+global using Engine.TestSupport;

@@ -1,6 +1,6 @@
 namespace Engine.Core;
 
-/// <summary>Log lines of the running host: standard error, cargotown.log, and any listeners (tests).</summary>
+/// <summary>Log lines of the running host: standard error, the log file in the data folder, and any listeners (tests).</summary>
 public sealed class Log
 {
     private readonly object gate = new();

@@ -5,14 +5,15 @@ namespace Engine.Platform;
 /// <summary>The command line of the game, parsed without side effects.</summary>
 public static class CommandLine
 {
-    public const string Usage =
-        "usage: cargotown [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE]";
+    /// <summary>The usage line, with the product's command.</summary>
+    public static string Usage(ProductInfo product) =>
+        $"usage: {product.Command} [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE]";
 
-    /// <summary>Parses the arguments; on failure returns null and a one-line error naming the option.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    /// <summary>Parses the arguments for the product; on failure returns null and a one-line error naming the option.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, ProductInfo product, out string? error)
     {
         error = null;
-        var o = new HostOptions();
+        var o = new HostOptions { Product = product };
         string? dataDir = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -76,7 +77,7 @@ public static class CommandLine
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
         }
-        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir) };
+        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir, product) };
     }
 
     private static HostOptions? Fail(string message, out string error)

@@ -29,7 +29,7 @@ public abstract partial class GameHost : IDisposable
         IsHeadless = headless;
         Log = new Log();
         if (options.LogToStandardError == false) Log.WriteToStandardError = false;
-        if (options.DataFolder != null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, "cargotown.log"));
+        if (options.DataFolder != null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, options.Product.LogFileName));
         Clock = new Clock();
         Random = new System.Random(options.Seed ?? Environment.TickCount);
         Prefs = options.DataFolder != null ? new PrefsStore(options.DataFolder, Log.Warning) : new PrefsStore();

@@ -3,7 +3,10 @@ namespace Engine.Platform;
 /// <summary>How a host runs: from the command line, or set by a test.</summary>
 public sealed record HostOptions
 {
-    /// <summary>Folder of prefs.json and cargotown.log; null keeps preferences in memory (tests).</summary>
+    /// <summary>The program's names: window title, log file, data folder.</summary>
+    public ProductInfo Product { get; init; } = ProductInfo.Unnamed;
+
+    /// <summary>Folder of prefs.json and the log; null keeps preferences in memory (tests).</summary>
     public string? DataFolder { get; init; }
 
     public int? Seed { get; init; }
@@ -27,15 +30,18 @@ public sealed record HostOptions
 
     public bool LogToStandardError { get; init; } = true;
 
-    /// <summary>The data folder: --data-dir, else $CARGOTOWN_DATA_DIR, else $XDG_DATA_HOME/cargotown, else ~/.local/share/cargotown.</summary>
-    public static string ResolveDataFolder(string? fromCommandLine)
+    /// <summary>
+    /// The data folder: --data-dir, else the environment variable the product names,
+    /// else the product's folder under $XDG_DATA_HOME, else under ~/.local/share.
+    /// </summary>
+    public static string ResolveDataFolder(string? fromCommandLine, ProductInfo product)
     {
         if (!string.IsNullOrEmpty(fromCommandLine)) return System.IO.Path.GetFullPath(fromCommandLine);
-        var own = Environment.GetEnvironmentVariable("CARGOTOWN_DATA_DIR");
+        var own = Environment.GetEnvironmentVariable(product.DataFolderVariable);
         if (!string.IsNullOrEmpty(own)) return System.IO.Path.GetFullPath(own);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return System.IO.Path.Combine(xdg, "cargotown");
+        if (!string.IsNullOrEmpty(xdg)) return System.IO.Path.Combine(xdg, product.DataFolderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", "cargotown");
+        return System.IO.Path.Combine(home, ".local", "share", product.DataFolderName);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Packages;
 
 namespace Game.Scenes;
@@ -55,7 +56,7 @@ public sealed record CarDesign
     public const float SpringTarget = 0.5f;
 
     /// <summary>Sizes of the body preset: length, width, heights, wheels, axles, hood and roof.</summary>
-    public CarMetrics Metrics => MeshLibrary.CarMetricsOf(Style);
+    public CarMetrics Metrics => CarBodies.CarMetricsOf(Style);
 
     public float WheelBase => Metrics.FrontAxleZ - Metrics.RearAxleZ;
 

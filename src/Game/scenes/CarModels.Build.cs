@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Drive;
 using Game.Garage;
 using Game.Packages;

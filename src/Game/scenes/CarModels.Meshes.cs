@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Scenes;
 
 public static partial class CarModels
@@ -26,7 +28,7 @@ public static partial class CarModels
         var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
         return new CarMeshes
         {
-            Body = MeshLibrary.CarBody(design.Style, name: design.Name + " body"),
+            Body = CarBodies.CarBody(design.Style, name: design.Name + " body"),
             Trim = MeshLibrary.Merge(design.Name + " bumpers",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
@@ -47,8 +49,8 @@ public static partial class CarModels
             Torso = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.52f, 0.24f), 0.08f, name: "driver"),
             Head = MeshLibrary.Sphere(0.11f, 16, 10, "head"),
             SteeringWheel = MeshLibrary.Transformed(MeshLibrary.Torus(0.17f, 0.02f, 24, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f - 0.4f), "steering wheel"),
-            FrontLens = TextureLibrary.FrontLens(FrontLenses[index]),
-            RearLens = TextureLibrary.RearLens(RearLenses[index]),
+            FrontLens = CarTextures.FrontLens(FrontLenses[index]),
+            RearLens = CarTextures.RearLens(RearLenses[index]),
             Tread = TextureLibrary.Tread(),
         };
     }

@@ -1,6 +1,7 @@
 using Engine.Audio;
+using Game.Art;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.Art;
 
 public class ClipLibraryTests
 {

@@ -1,6 +1,4 @@
-using Engine.Rendering;
-
-namespace Engine.Animation;
+namespace Game.Art;
 
 /// <summary>
 /// Builds a simple seated driver from boxes: hips, torso, head, legs, and two arms jointed at

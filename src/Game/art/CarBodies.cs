@@ -1,43 +1,13 @@
-namespace Engine.Rendering;
-
-/// <summary>Body shapes of <see cref="MeshLibrary.CarBody"/>.</summary>
-public enum CarBodyStyle
-{
-    Hatchback,
-    Sedan,
-    Pickup,
-    Sports,
-    Van,
-    Suv,
-    Coupe,
-    Muscle,
-}
+namespace Game.Art;
 
 /// <summary>
-/// Sizes of a car body preset, in metres, the car standing on Y = 0 and facing +Z with its middle
-/// at the origin: where the axles and wheels go and how high the parts sit (for roofs, hoods,
-/// spoilers, lamps and logos placed on it).
+/// The game's car bodies, built from the engine's loft, tyre and rim primitives: eight body
+/// presets with their sizes, and whole one-mesh cars for crowds and benchmarks.
 /// </summary>
-public readonly record struct CarMetrics(
-    float Length,
-    float Width,
-    float Height,
-    float BeltHeight,
-    float WheelRadius,
-    float WheelWidth,
-    float FrontAxleZ,
-    float RearAxleZ,
-    float HoodTopZ,
-    float RoofFrontZ,
-    float RoofRearZ)
+public static class CarBodies
 {
-    /// <summary>Centre of wheel i: 0 front left, 1 front right, 2 rear left, 3 rear right.</summary>
-    public Vector3 WheelCentre(int i) =>
-        new((i % 2 == 0 ? -1f : 1f) * (Width * 0.5f - WheelWidth * 0.42f), WheelRadius, i < 2 ? FrontAxleZ : RearAxleZ);
-}
+    private static readonly Matrix4x4 YToX = Matrix4x4.CreateRotationZ(-MathF.PI / 2f);
 
-public static partial class MeshLibrary
-{
     /// <summary>The default glass tint of car windows (vertex colour, multiplied with the paint).</summary>
     public static readonly Color CarGlassColor = new(0.12f, 0.14f, 0.17f);
 
@@ -47,7 +17,7 @@ public static partial class MeshLibrary
     /// <summary>
     /// A car body facing +Z, standing on Y = 0: a smooth painted lower body (white vertices: the
     /// material colour is the paint) and a greenhouse whose vertices carry <paramref name="glassColor"/>.
-    /// No wheels: put <see cref="Wheel"/> meshes at <see cref="CarMetrics.WheelCentre"/>.
+    /// No wheels: put <see cref="MeshLibrary.Wheel"/> meshes at <see cref="CarMetrics.WheelCentre"/>.
     /// </summary>
     public static Mesh CarBody(CarBodyStyle style, Color? glassColor = null, int cornerSegments = 3, string? name = null)
     {
@@ -99,10 +69,10 @@ public static partial class MeshLibrary
         var tyreColor = new Color(0.12f, 0.12f, 0.13f);
         var rimColor = new Color(0.78f, 0.8f, 0.83f);
         var wheel = rims is RimStyle style2
-            ? Wheel(m.WheelRadius, m.WheelWidth, spokes, style2, tyreColor, rimColor, wheelSegments)
-            : Merge("wheel",
-                new MeshPart(Tyre(m.WheelRadius, m.WheelWidth, m.WheelRadius * 0.66f, wheelSegments), Matrix4x4.Identity, tyreColor),
-                new MeshPart(Cylinder(m.WheelRadius * 0.66f, m.WheelWidth * 0.8f, wheelSegments), YToX, rimColor));
+            ? MeshLibrary.Wheel(m.WheelRadius, m.WheelWidth, spokes, style2, tyreColor, rimColor, wheelSegments)
+            : MeshLibrary.Merge("wheel",
+                new MeshPart(MeshLibrary.Tyre(m.WheelRadius, m.WheelWidth, m.WheelRadius * 0.66f, wheelSegments), Matrix4x4.Identity, tyreColor),
+                new MeshPart(MeshLibrary.Cylinder(m.WheelRadius * 0.66f, m.WheelWidth * 0.8f, wheelSegments), YToX, rimColor));
         return CarWith(style, CarBody(style), wheel, name ?? "car " + style);
     }
 
@@ -113,7 +83,7 @@ public static partial class MeshLibrary
     public static Mesh CarLowDetail(CarBodyStyle style, string? name = null)
     {
         var m = CarMetricsOf(style);
-        var wheel = Merge("wheel", new MeshPart(Cylinder(m.WheelRadius, m.WheelWidth, 8), YToX, new Color(0.12f, 0.12f, 0.13f)));
+        var wheel = MeshLibrary.Merge("wheel", new MeshPart(MeshLibrary.Cylinder(m.WheelRadius, m.WheelWidth, 8), YToX, new Color(0.12f, 0.12f, 0.13f)));
         return CarWith(style, CarBody(style, cornerSegments: 1), wheel, name ?? "car far " + style);
     }
 
@@ -126,7 +96,7 @@ public static partial class MeshLibrary
             var mirror = i % 2 == 0 ? Matrix4x4.CreateScale(-1f, 1f, 1f) : Matrix4x4.Identity;
             parts.Add(new MeshPart(wheel, mirror * Matrix4x4.CreateTranslation(m.WheelCentre(i))));
         }
-        var lamp = Box(new Vector3(m.Width * 0.22f, 0.12f, 0.06f));
+        var lamp = MeshLibrary.Box(new Vector3(m.Width * 0.22f, 0.12f, 0.06f));
         float half = m.Length * 0.5f;
         float frontY = ShapeOf(style).Body[^1].Top - 0.12f, rearY = ShapeOf(style).Body[0].Top - 0.14f;
         foreach (float side in new[] { -1f, 1f })
@@ -134,7 +104,7 @@ public static partial class MeshLibrary
             parts.Add(new MeshPart(lamp, Matrix4x4.CreateTranslation(side * m.Width * 0.3f, frontY, half - 0.02f), new Color(1f, 0.97f, 0.85f)));
             parts.Add(new MeshPart(lamp, Matrix4x4.CreateTranslation(side * m.Width * 0.3f, rearY, -half + 0.02f), new Color(0.8f, 0.05f, 0.05f)));
         }
-        return Merge(parts, name);
+        return MeshLibrary.Merge(parts, name);
     }
 
     private static LoftSection Between(LoftSection a, LoftSection b, float t) => new(

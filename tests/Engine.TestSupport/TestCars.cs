@@ -1,13 +1,17 @@
-namespace Engine.Dynamics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Dynamics;
+
+namespace Engine.TestSupport;
 
 /// <summary>
 /// A plain car for tests and benchmarks: a box body on four wheel colliders, tagged like the
 /// player's car ("_PLAYER" root, "CarBody" body collider), plus flat ground and a ramp.
 /// </summary>
-internal static class TestCars
+public static class TestCars
 {
     /// <summary>What the built car looks like; the defaults give a mid-size car of 1200 kg.</summary>
-    internal sealed class Options
+    public sealed class Options
     {
         public float Mass = 1200f;
         public Vector3 BodySize = new(1.8f, 0.6f, 4.2f);
@@ -26,7 +30,7 @@ internal static class TestCars
     }
 
     /// <summary>Wheel order of <see cref="Wheels"/>: front right, front left, back right, back left.</summary>
-    internal static readonly string[] WheelNames = { "FR", "FL", "BR", "BL" };
+    public static readonly string[] WheelNames = { "FR", "FL", "BR", "BL" };
 
     public static GameObject Build(Vector3 position, float yawDegrees = 0f, Options? options = null)
     {

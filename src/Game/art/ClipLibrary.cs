@@ -1,4 +1,4 @@
-namespace Engine.Audio;
+namespace Game.Art;
 
 /// <summary>
 /// Sounds made in code, mono at 44.1 kHz, each built once and shared. The looping ones hold a

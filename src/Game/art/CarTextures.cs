@@ -1,6 +1,10 @@
-namespace Engine.Rendering;
+namespace Game.Art;
 
-public static partial class TextureLibrary
+/// <summary>
+/// The game's car decorations painted in code: logos and lettering on a transparent background,
+/// and the headlamp and tail lamp lenses. Every call makes a new texture.
+/// </summary>
+public static class CarTextures
 {
     /// <summary>
     /// A simple logo on a transparent background: the shape in <paramref name="color"/>, with an
@@ -11,7 +15,7 @@ public static partial class TextureLibrary
         var inside = ShapeTest(shape);
         const float border = 0.07f;
         var edge = outline ?? color;
-        var t = Paint(size, size, name ?? "logo " + shape, 3, (u, v) =>
+        var t = TextureLibrary.Paint(size, size, name ?? "logo " + shape, 3, (u, v) =>
         {
             var p = new Vector2(u * 2f - 1f, v * 2f - 1f);
             if (inside(p)) return color;
@@ -35,7 +39,7 @@ public static partial class TextureLibrary
         float startX = (width - columns * cell) * 0.5f;
         float startY = (height - GlyphHeight * cell) * 0.5f;
         var back = background ?? Color.Clear;
-        var t = Paint(width, height, name ?? "text " + text, 3, (u, v) =>
+        var t = TextureLibrary.Paint(width, height, name ?? "text " + text, 3, (u, v) =>
         {
             float px = (u * width - startX) / cell;
             float py = (v * height - startY) / cell;
@@ -60,7 +64,7 @@ public static partial class TextureLibrary
         var lamp = new Color(1f, 0.98f, 0.9f);
         var amber = new Color(1f, 0.62f, 0.1f);
         // Lenses are wider than tall: work in a 2:1 space x -2..2, y -1..1.
-        return Paint(size * 2, size, name ?? "front lens " + style, 3, (u, v) =>
+        return TextureLibrary.Paint(size * 2, size, name ?? "front lens " + style, 3, (u, v) =>
         {
             float x = u * 4f - 2f, y = v * 2f - 1f;
             float Reflector(float cx, float cy, float r)
@@ -132,7 +136,7 @@ public static partial class TextureLibrary
         var amber = new Color(1f, 0.6f, 0.08f);
         var white = new Color(0.95f, 0.95f, 0.95f);
         var smoke = new Color(0.12f, 0.05f, 0.06f);
-        return Paint(size * 2, size, name ?? "rear lens " + style, 3, (u, v) =>
+        return TextureLibrary.Paint(size * 2, size, name ?? "rear lens " + style, 3, (u, v) =>
         {
             float x = u * 4f - 2f, y = v * 2f - 1f;
             switch (style)
@@ -265,6 +269,8 @@ public static partial class TextureLibrary
         return inside;
     };
 
+    private static float Frac(float x) => x - MathF.Floor(x);
+
     private static bool NearShape(Func<Vector2, bool> inside, Vector2 p, float distance)
     {
         for (int i = 0; i < 8; i++)
@@ -324,6 +330,6 @@ public static partial class TextureLibrary
     };
 
     /// <summary>Whether the font's pixel (x from the left, y from the top) of a character is set.</summary>
-    internal static bool GlyphPixel(char c, int x, int y) =>
+    private static bool GlyphPixel(char c, int x, int y) =>
         Glyphs.TryGetValue(c, out var rows) && rows[y][x] == '#';
 }
