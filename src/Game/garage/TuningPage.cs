@@ -1,5 +1,5 @@
-using Game.Frontend;
 using Game.State;
+using Game.Ui;
 
 namespace Game.Garage;
 

@@ -3,7 +3,7 @@ namespace Game.Scenes;
 /// <summary>A lit rotating box and a line of text: the smallest scene that shows the engine draws.</summary>
 public sealed class EngineCheckScene : ISceneSource
 {
-    public string Name => "EngineCheck";
+    public string Name => SceneNames.EngineCheck;
 
     public void Build(Scene scene)
     {

@@ -2,6 +2,7 @@ using Game.Frontend;
 using Game.Garage;
 using Game.Packages;
 using Game.State;
+using Game.Ui;
 
 namespace Game.Scenes;
 
@@ -21,10 +22,10 @@ namespace Game.Scenes;
 /// </remarks>
 public sealed class GarageScene : ISceneSource
 {
-    public string Name => "NewGarageScene";
+    public string Name => SceneNames.NewGarageScene;
 
     /// <summary>The driving scene every drive button opens, through the loading scene (the test ground until the city lands).</summary>
-    public const string DrivingScene = "TestDrive";
+    public const string DrivingScene = SceneNames.TestDrive;
 
     /// <summary>Where the car on show stands; browsing puts a hidden car back at this height.</summary>
     public static readonly Vector3 CarSpot = new(0f, CarSpawn2020.HiddenCarHeight, 0f);

@@ -10,7 +10,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class TestDriveScene : ISceneSource
 {
-    public string Name => "TestDrive";
+    public string Name => SceneNames.TestDrive;
 
     /// <summary>Where the car starts, facing +Z down the long straight.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0.05f, -170f);

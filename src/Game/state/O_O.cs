@@ -4,7 +4,9 @@ namespace Game.State;
 /// The save store every scene that reads or writes progress holds: scrambled texts for the
 /// economy (coins, fuel, selected car, first-run sentinel), plain integers and floats for the
 /// rest. On start it checks its own scrambling, writes the first-run defaults once, and on later
-/// runs refuses a coin balance no play can reach.
+/// runs refuses a coin balance no play can reach. Its operations are <see cref="SaveCodec"/>'s:
+/// the game's components read and write through those shared routines and keep their scene's
+/// store as the reference that says the scene has one.
 /// </summary>
 public sealed class O_O : Component
 {

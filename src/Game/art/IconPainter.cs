@@ -1,4 +1,4 @@
-namespace Game.Garage;
+namespace Game.Art;
 
 /// <summary>
 /// Draws the shop icons in code: a part mesh seen at three-quarters, lit from the upper left

@@ -1,6 +1,6 @@
-namespace Game.Frontend;
+namespace Game.Ui;
 
-/// <summary>The loading screens' widgets: the bar with its percent label, and the whole screen of the splash and loading scenes.</summary>
+/// <summary>The loading screens' widgets: the bar with its percent label and the screen's colours.</summary>
 public static partial class UiKit
 {
     public static readonly Color ScreenColor = new(0.05f, 0.07f, 0.11f);
@@ -41,30 +41,5 @@ public static partial class UiKit
                 new GameObject("Percent") { Components = { Rect(new Vector2(0.5f, 1f), new Vector2(0f, 24f), new Vector2(200f, 30f)), percent } },
             },
         };
-    }
-
-    /// <summary>
-    /// A full loading screen: dark backdrop, the title and a line under it, the loading bar and a
-    /// hint line at the bottom (a <see cref="LoadingHint"/> picks the hint when the scene starts).
-    /// </summary>
-    public static GameObject LoadingScreen(string title, int titleSize, string subtitle, out Slider bar)
-    {
-        var hint = new Text { Content = LoadingHint.Hints[0], FontSize = 22, Color = HintColor };
-        var canvas = Canvas("Canvas");
-        canvas.Components.Add(new LoadingHint { Label = hint });
-        canvas.Children.Add(Panel("Backdrop", Fill(), ScreenColor));
-        canvas.Children.Add(Panel("Stripe", Rect(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(560f, 4f)), ButtonColor));
-        canvas.Children.Add(new GameObject("Title")
-        {
-            Components =
-            {
-                Rect(new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(1100f, 130f)),
-                new Text { Content = title, FontSize = titleSize, Bold = true, Color = ButtonColor },
-            },
-        });
-        canvas.Children.Add(Label("Subtitle", Rect(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1100f, 40f)), subtitle, 28));
-        canvas.Children.Add(LoadingBar("LoadingBar", Rect(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(760f, 26f)), out bar));
-        canvas.Children.Add(new GameObject("Hint") { Components = { Rect(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1160f, 36f)), hint } });
-        return canvas;
     }
 }

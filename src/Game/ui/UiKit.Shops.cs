@@ -1,4 +1,4 @@
-namespace Game.Frontend;
+namespace Game.Ui;
 
 /// <summary>
 /// Widgets of the tuning page: the category and entry buttons in the two side columns, and the

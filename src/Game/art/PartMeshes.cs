@@ -1,4 +1,4 @@
-namespace Game.Garage;
+namespace Game.Art;
 
 /// <summary>
 /// The part designs the shops sell, built from the mesh library around their part object's mount
@@ -59,8 +59,8 @@ public static class PartMeshes
         MeshLibrary.Rim(0.66f, 0.63f, 6, RimStyle.Disc, name: "rim dish"),
     };
 
-    /// <summary>Hood 1 is modelled at 1 / 2.7 of its size: the shop and the applier show it 2.7 times as large.</summary>
-    public static List<Mesh> Hoods() => new()
+    /// <summary>Hood 1 is modelled at 1 / <paramref name="hood1Scale"/> of its size: the shop and the applier show it that many times as large.</summary>
+    public static List<Mesh> Hoods(float hood1Scale) => new()
     {
         MeshLibrary.Merge("hood stock", At(MeshLibrary.RoundedBox(new Vector3(0.42f, 0.06f, 0.5f), 0.025f), new Vector3(0f, 0.02f, 0f))),
         MeshLibrary.Transformed(MeshLibrary.Merge("hood scoop",
@@ -71,7 +71,7 @@ public static class PartMeshes
                 new LoftSection(0.34f, 0f, 0.18f, 0.6f, 0.48f, 0.06f),
             })),
             At(MeshLibrary.Box(new Vector3(0.44f, 0.12f, 0.02f)), new Vector3(0f, 0.1f, 0.345f), color: Soot)),
-            Matrix4x4.CreateScale(1f / HoodPurchase.Hood1Scale)),
+            Matrix4x4.CreateScale(1f / hood1Scale)),
         MeshLibrary.Merge(Vents(), "hood vents"),
         MeshLibrary.Merge("hood dome", At(MeshLibrary.Loft(new[]
         {

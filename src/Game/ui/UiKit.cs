@@ -1,4 +1,4 @@
-namespace Game.Frontend;
+namespace Game.Ui;
 
 /// <summary>
 /// Builders for the game's widgets, so every screen shares one look: panels, buttons with a

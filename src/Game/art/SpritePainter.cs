@@ -1,6 +1,4 @@
-using Game.Garage;
-
-namespace Game.Frontend;
+namespace Game.Art;
 
 /// <summary>
 /// Paints small icons and badges in code: filled discs, rings, rounded boxes, lines and polygons with

@@ -1,4 +1,4 @@
-namespace Game.Garage;
+namespace Game.Art;
 
 /// <summary>
 /// The one drawing surface for the textures and icons made in code (the shop pictures here, the

@@ -1,4 +1,4 @@
-namespace Game.Garage;
+namespace Game.Art;
 
 /// <summary>
 /// The pictures the shops sell, drawn in code: light lenses, logos, body paints and skins, and

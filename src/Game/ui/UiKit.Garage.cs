@@ -1,4 +1,4 @@
-namespace Game.Frontend;
+namespace Game.Ui;
 
 /// <summary>The garage's widgets: dark glass buttons, stat bars, dialogs and the garage icons.</summary>
 public static partial class UiKit
