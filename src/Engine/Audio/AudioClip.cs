@@ -32,7 +32,7 @@ public sealed class AudioClip
     public int FrameCount => Samples.Length / Channels;
 
     /// <summary>For streamed clips (music files) the backend's handle; the engine never reads it.</summary>
-    internal object? BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     /// <summary>Path of the file this clip streams from, when loaded from disk.</summary>
     public string? SourcePath { get; init; }

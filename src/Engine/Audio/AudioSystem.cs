@@ -18,7 +18,8 @@ public sealed class AudioSystem
 
     internal AudioSystem(GameHost host) => this.host = host;
 
-    public IAudioDevice? Device { get; set; }
+    /// <summary>The sound device; the null device (nothing heard) until a backend sets its own.</summary>
+    public IAudioDevice Device { get; set; } = NullAudioDevice.Instance;
 
     public float MasterVolume { get; set; } = 1f;
 
@@ -31,7 +32,7 @@ public sealed class AudioSystem
     internal List<AudioListenerComponent> Listeners { get; } = new();
 
     /// <summary>True when a device plays the sound (false headless, in CI, or with no sound card).</summary>
-    public bool Audible => Device is { Available: true };
+    public bool Audible => Device.Available;
 
     internal void Register(AudioSource source)
     {
@@ -56,7 +57,7 @@ public sealed class AudioSystem
     /// <summary>Says once, when the first sound starts, that nothing will be heard.</summary>
     internal void NoteStarted()
     {
-        if (silentNoted || Device != null) return;
+        if (silentNoted || Device is not NullAudioDevice) return;
         silentNoted = true;
         host.Log.Info("audio: no sound device in this host; sounds run silently (their clocks still advance)");
     }
@@ -76,7 +77,7 @@ public sealed class AudioSystem
                 if (shot.Elapsed >= shot.Clip.Duration || shot.Source.IsDestroyed) oneShots.RemoveAt(i);
             }
         }
-        if (Device == null) return;
+        if (!Device.Available) return;
         GetListener(out var listenerPosition, out var listenerRotation);
         for (int i = 0; i < sources.Count; i++)
         {
@@ -155,7 +156,7 @@ public sealed class AudioSystem
 
     internal void Shutdown()
     {
-        Device?.Shutdown();
-        Device = null;
+        Device.Shutdown();
+        Device = NullAudioDevice.Instance;
     }
 }

@@ -20,5 +20,5 @@ public sealed class OneShot
     public float Elapsed { get; internal set; }
 
     /// <summary>The backend's playback state; the engine never reads it.</summary>
-    internal object? BackendState;
+    public object? BackendState { get; set; }
 }

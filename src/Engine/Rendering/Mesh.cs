@@ -13,8 +13,8 @@ public sealed class Mesh
     /// <summary>Stable number the renderer sorts and batches by.</summary>
     internal int Id { get; } = Interlocked.Increment(ref nextId);
 
-    /// <summary>Backend-owned GPU copy; the engine never reads it.</summary>
-    internal object? BackendHandle { get; set; }
+    /// <summary>The backend's slot for its GPU copy of the mesh; the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
 
     public string Name { get; set; }
 

@@ -43,7 +43,7 @@ public abstract class Renderer : Component, IRenderListed
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The object's mesh filter, looked up once and kept while it lives.</summary>
-    internal MeshFilter? ResolveFilter()
+    public MeshFilter? ResolveFilter()
     {
         if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
         return filter;

@@ -23,6 +23,6 @@ public abstract class Texture
     /// <summary>Bumped when the pixels change, so the GPU copy is refreshed.</summary>
     public int Version { get; protected set; }
 
-    /// <summary>Backend-owned GPU handle; the engine never reads it.</summary>
-    internal object? BackendHandle { get; set; }
+    /// <summary>The backend's slot for its GPU copy of the texture; the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
 }

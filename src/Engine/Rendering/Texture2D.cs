@@ -72,7 +72,8 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 
-    internal ReadOnlySpan<Color> RawPixels => pixels;
+    /// <summary>The pixels as stored (row 0 at the bottom), for a backend's upload; no copy is made.</summary>
+    public ReadOnlySpan<Color> RawPixels => pixels;
 
     private void EnsureReadable()
     {

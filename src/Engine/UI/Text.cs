@@ -30,6 +30,6 @@ public sealed class Text : Graphic
 
     public override string? DebugText => Content;
 
-    /// <summary>Backend-owned layout cache; the engine never reads it.</summary>
-    internal object? PainterState;
+    /// <summary>The backend's slot for its laid-out glyphs of this label; the engine never reads it.</summary>
+    public object? PainterState { get; set; }
 }
