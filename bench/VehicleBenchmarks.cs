@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Inputs;
 using Engine.Dynamics;
+using Engine.Inputs;
 using Engine.Platform;
 using Game.Packages;
 using Game.Scenes;

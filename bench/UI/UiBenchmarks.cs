@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Core;
@@ -5,7 +6,6 @@ using Engine.Inputs;
 using Engine.Platform;
 using Engine.UI;
 using Game.Art;
-using System.Numerics;
 
 namespace Bench.UI;
 

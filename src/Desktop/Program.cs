@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib;
 using Game.Scenes;
@@ -23,13 +24,14 @@ public static class Program
         var options = CommandLine.Parse(args, Product, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"cargotown: {error}");
-            Console.Error.WriteLine(CommandLine.Usage(Product));
+            // No host runs yet, so these lines go to standard error alone.
+            Debug.LogError(error);
+            Debug.Log(CommandLine.Usage(Product));
             return 2;
         }
         if (!options.Headless && !RaylibHost.DisplayAvailable)
         {
-            Console.Error.WriteLine("cargotown: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or use --headless.");
+            Debug.LogError("no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or use --headless.");
             return 1;
         }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
+using Color = Engine.Core.Color;
 using Material = Engine.Rendering.Material;
 using Mesh = Engine.Rendering.Mesh;
-using Color = Engine.Core.Color;
 
 namespace Engine.Raylib;
 

@@ -3,10 +3,10 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
-using Material = Engine.Rendering.Material;
-using Mesh = Engine.Rendering.Mesh;
 using Color = Engine.Core.Color;
 using EngineTexture = Engine.Rendering.Texture;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlTexture2D = Raylib_cs.Texture2D;
 

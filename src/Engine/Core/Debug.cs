@@ -2,9 +2,11 @@ using Engine.Platform;
 
 namespace Engine.Core;
 
-/// <summary>Writes to the running host's log.</summary>
+/// <summary>Writes to the running host's log; with no host running, to standard error.</summary>
 public static class Debug
 {
+    private static readonly Engine.Core.Log Hostless = new();
+
     public static void Log(object? message) => Write(LogLevel.Info, message);
 
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
@@ -17,7 +19,6 @@ public static class Debug
     {
         var text = message?.ToString() ?? "null";
         var host = GameHost.CurrentOrNull;
-        if (host != null) host.Log.Write(level, text);
-        else Console.Error.WriteLine(text);
+        (host?.Log ?? Hostless).Write(level, text);
     }
 }

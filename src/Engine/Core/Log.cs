@@ -49,7 +49,9 @@ public sealed class Log
         {
             recent.Add((level, text));
             if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
+#pragma warning disable RS0030 // the log is the one writer to standard error
             if (WriteToStandardError) Console.Error.WriteLine(prefix + text);
+#pragma warning restore RS0030
             file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{text}");
         }
         Line?.Invoke(level, text);

@@ -101,11 +101,11 @@ public sealed class Script
                 host.Log.Error($"script line {a.Line}: failed step: click '{a.Argument}': {why}");
                 return 3;
             case "key-down":
-                TryParseKey(a.Argument, out var down);
+                _ = TryParseKey(a.Argument, out var down); // the key was checked when the script was parsed
                 host.Input.ScriptKeyDown(down);
                 return null;
             case "key-up":
-                TryParseKey(a.Argument, out var up);
+                _ = TryParseKey(a.Argument, out var up); // the key was checked when the script was parsed
                 host.Input.ScriptKeyUp(up);
                 return null;
             case "screenshot":

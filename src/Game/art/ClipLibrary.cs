@@ -11,6 +11,21 @@ public static class ClipLibrary
 
     private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 
+    private static readonly float[] ChimeNotes = { 523.25f, 659.25f, 783.99f, 1046.5f };
+
+    // The menu loop's C, A minor, F, G: root notes, triads and the tune over them.
+    private static readonly float[] MenuRoots = { 130.81f, 110f, 87.31f, 98f };
+
+    private static readonly float[][] MenuChords =
+    {
+        new[] { 261.63f, 329.63f, 392f },
+        new[] { 220f, 261.63f, 329.63f },
+        new[] { 174.61f, 220f, 261.63f },
+        new[] { 196f, 246.94f, 293.66f },
+    };
+
+    private static readonly float[] MenuTune = { 659.25f, 587.33f, 523.25f, 587.33f, 523.25f, 440f, 392f, 440f, 440f, 523.25f, 587.33f, 523.25f, 587.33f, 659.25f, 587.33f, 493.88f };
+
     /// <summary>An engine's hum at a firing frequency (Hz), loopable; play it with a pitch that follows the revs.</summary>
     public static AudioClip EngineTone(float frequency = 40f) => Cached($"engine {frequency:0.##}", () =>
     {
@@ -67,17 +82,16 @@ public static class ClipLibrary
     /// <summary>A rising four-note chime for a purchase.</summary>
     public static AudioClip PurchaseChime() => Cached("chime", () =>
     {
-        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
         const float step = 0.09f;
-        int n = (int)((step * notes.Length + 0.45f) * Rate);
+        int n = (int)((step * ChimeNotes.Length + 0.45f) * Rate);
         var s = new float[n];
-        for (int k = 0; k < notes.Length; k++)
+        for (int k = 0; k < ChimeNotes.Length; k++)
         {
             int start = (int)(k * step * Rate);
             for (int i = start; i < n; i++)
             {
                 float t = (i - start) / (float)Rate;
-                s[i] += 0.22f * MathF.Exp(-t * 7f) * (MathF.Sin(MathF.Tau * notes[k] * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * notes[k] * t));
+                s[i] += 0.22f * MathF.Exp(-t * 7f) * (MathF.Sin(MathF.Tau * ChimeNotes[k] * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * ChimeNotes[k] * t));
             }
         }
         return s;
@@ -95,25 +109,15 @@ public static class ClipLibrary
         const int bars = 4;
         int n = (int)(bars * 4 * beat * Rate);
         var s = new float[n];
-        // C, A minor, F, G: root notes and triads.
-        float[] roots = { 130.81f, 110f, 87.31f, 98f };
-        float[][] chords =
-        {
-            new[] { 261.63f, 329.63f, 392f },
-            new[] { 220f, 261.63f, 329.63f },
-            new[] { 174.61f, 220f, 261.63f },
-            new[] { 196f, 246.94f, 293.66f },
-        };
-        float[] tune = { 659.25f, 587.33f, 523.25f, 587.33f, 523.25f, 440f, 392f, 440f, 440f, 523.25f, 587.33f, 523.25f, 587.33f, 659.25f, 587.33f, 493.88f };
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
             int beatIndex = (int)(t / beat);
             int bar = beatIndex / 4 % bars;
             float inBeat = t - beatIndex * beat;
-            float v = 0.18f * MathF.Sin(MathF.Tau * roots[bar] * t) * MathF.Exp(-inBeat * 3f);
-            foreach (var f in chords[bar]) v += 0.05f * MathF.Sin(MathF.Tau * f * t);
-            float note = tune[beatIndex % tune.Length];
+            float v = 0.18f * MathF.Sin(MathF.Tau * MenuRoots[bar] * t) * MathF.Exp(-inBeat * 3f);
+            foreach (var f in MenuChords[bar]) v += 0.05f * MathF.Sin(MathF.Tau * f * t);
+            float note = MenuTune[beatIndex % MenuTune.Length];
             v += 0.12f * MathF.Sin(MathF.Tau * note * t) * MathF.Exp(-inBeat * 5f) * Fade(inBeat, beat);
             s[i] = v;
         }

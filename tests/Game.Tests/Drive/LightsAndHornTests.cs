@@ -1,6 +1,6 @@
 using Engine.Audio;
-using Engine.Rendering;
 using Engine.Inputs;
+using Engine.Rendering;
 using Game.Drive;
 using Game.Packages;
 
