@@ -6,7 +6,7 @@ public static partial class CarModels
 {
     // our choice: the cabin's figures below, in metres in the driver's frame (hips at the origin,
     // facing +Z), fitted so the in-car view shows the wheel and both hands and every grip is in reach.
-    private static readonly Vector3 WheelCentre = new(0f, 0.47f, 0.42f);
+    private static readonly Vector3 WheelCentre = new(0f, 0.47f, 0.4f);
     private const float RimRadius = 0.17f;
 
     /// <summary>The wheel's column tilt: its own +Y points back and up at the driver, its +Z (12 o'clock) up and forward.</summary>
