@@ -29,6 +29,9 @@ public sealed record HostOptions
 
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>The player's own music folder; null when there is none to read (tests).</summary>
+    public string? MusicFolder { get; init; }
+
     /// <summary>The data folder: --data-dir, else $CARGOTOWN_DATA_DIR, else $XDG_DATA_HOME/cargotown, else ~/.local/share/cargotown.</summary>
     public static string ResolveDataFolder(string? fromCommandLine)
     {
@@ -42,11 +45,58 @@ public sealed record HostOptions
     }
 }
 
+/// <summary>Where the desktop keeps the player's music: --music-dir, else XDG_MUSIC_DIR from the user-dirs file, else ~/Music.</summary>
+public static class MusicFolders
+{
+    public static string Resolve(string? fromCommandLine)
+    {
+        if (!string.IsNullOrEmpty(fromCommandLine)) return System.IO.Path.GetFullPath(fromCommandLine);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config)) config = System.IO.Path.Combine(home, ".config");
+        string? fromUserDirs = null;
+        try
+        {
+            var file = System.IO.Path.Combine(config, "user-dirs.dirs");
+            if (File.Exists(file)) fromUserDirs = FromUserDirs(File.ReadAllText(file), home);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable user-dirs file leaves the default.
+        }
+        return fromUserDirs ?? System.IO.Path.Combine(home, "Music");
+    }
+
+    /// <summary>
+    /// The music folder named by a user-dirs file (lines XDG_MUSIC_DIR="$HOME/Music" or an absolute
+    /// path in quotes); null when it names none, or only the home folder itself (the desktop's way of
+    /// switching the folder off).
+    /// </summary>
+    public static string? FromUserDirs(string text, string home)
+    {
+        string? found = null;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_MUSIC_DIR=", StringComparison.Ordinal)) continue;
+            var value = line["XDG_MUSIC_DIR=".Length..].Trim();
+            if (value.Length < 2 || value[0] != '"' || value[^1] != '"') continue;
+            value = value[1..^1].Replace("\\\"", "\"", StringComparison.Ordinal);
+            if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+            else if (!value.StartsWith('/')) continue;
+            found = value;
+        }
+        if (found == null) return null;
+        found = System.IO.Path.TrimEndingDirectorySeparator(found);
+        return found == System.IO.Path.TrimEndingDirectorySeparator(home) ? null : found;
+    }
+}
+
 /// <summary>The command line of the game, parsed without side effects.</summary>
 public static class CommandLine
 {
     public const string Usage =
-        "usage: cargotown [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE]";
+        "usage: cargotown [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE] [--music-dir DIR]";
 
     /// <summary>Parses the arguments; on failure returns null and a one-line error naming the option.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,6 +104,7 @@ public static class CommandLine
         error = null;
         var o = new HostOptions();
         string? dataDir = null;
+        string? musicDir = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -97,6 +148,10 @@ public static class CommandLine
                     dataDir = Value();
                     if (string.IsNullOrEmpty(dataDir)) return Fail("option '--data-dir' needs a folder", out error);
                     break;
+                case "--music-dir":
+                    musicDir = Value();
+                    if (string.IsNullOrEmpty(musicDir)) return Fail("option '--music-dir' needs a folder", out error);
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return Fail("option '--seed' needs a whole number", out error);
@@ -116,7 +171,7 @@ public static class CommandLine
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
         }
-        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir) };
+        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir), MusicFolder = MusicFolders.Resolve(musicDir) };
     }
 
     private static HostOptions? Fail(string message, out string error)
