@@ -56,6 +56,8 @@ public abstract class FolderMusicPlayer : Component
     /// <summary>The status line's text.</summary>
     public string Status { get; private set; } = "";
 
+    public override string? DebugText => $"{(audioSource?.IsPlaying == true ? "playing" : "not playing")} song {currentTrack + 1} of {trackCount}";
+
     protected override void Start() => StartCoroutine(MusicStartRoutine());
 
     protected override void Update()
