@@ -51,16 +51,16 @@ public static class MusicPanel
         }
         canvas.Children.Add(bar);
 
-        var song = UiKit.Label("SongName", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight - 22f), new Vector2(Width(7) - 2f * TextMargin, 32f)), "No song", 22, TextAnchor.MiddleRight);
+        var song = UiKit.Label("SongName", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight - 22f), new Vector2(Width(7) - 2f * TextMargin, 32f)), "No song", 24, TextAnchor.MiddleRight);
         var songText = song.GetComponent<Text>()!;
         songText.Wrap = false;
         songText.BestFit = true;
-        songText.MinFontSize = 14;
-        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(5) * 0.5f, -Top - ButtonHeight - 50f), new Vector2(Width(5) - 2f * TextMargin, 24f)), "", 16, TextAnchor.MiddleRight, UiKit.MutedTextColor);
+        songText.MinFontSize = 16;
+        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(5) * 0.5f, -Top - ButtonHeight - 50f), new Vector2(Width(5) - 2f * TextMargin, 24f)), "", 18, TextAnchor.MiddleRight, UiKit.MutedTextColor);
         var statusText = status.GetComponent<Text>()!;
         statusText.Wrap = false;
         statusText.BestFit = true;
-        statusText.MinFontSize = 12;
+        statusText.MinFontSize = 15;
         canvas.Children.Add(new GameObject("SongBack") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight - 36f), new Vector2(Width(7), 60f)), new Image { Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false } } });
         canvas.Children.Add(song);
         canvas.Children.Add(status);

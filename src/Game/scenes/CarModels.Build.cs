@@ -49,6 +49,7 @@ public static partial class CarModels
                 windows,
                 cabin.DriverSeat,
                 cabin.PassengerSeat,
+                cabin.Interior,
                 Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
                 Part("Roof", "SPORT_ROOF", new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f), Vector3.Zero, meshes.Roof, paint),
                 Part("Spoiler", "SPORT_SPOILER", SpoilerMount(design, meshes.Body), Vector3.Zero, meshes.Spoiler, paint),

@@ -44,7 +44,7 @@ public static partial class CarModels
     private static readonly Vector3 RightElbowHint = new(0.45f, 0.28f, 0.2f);
 
     /// <summary>The seats and the steering wheel (every model: the glass shows them), in the car's frame. The wheel turns about its own Y.</summary>
-    private static (GameObject DriverSeat, GameObject PassengerSeat, Transform Wheel) BuildCabin(CarDesign design, CarMeshes meshes)
+    private static (GameObject DriverSeat, GameObject PassengerSeat, GameObject Interior, Transform Wheel) BuildCabin(CarDesign design, CarMeshes meshes)
     {
         var m = design.Metrics;
         var cloth = new Material("seat") { Color = new Color(0.15f, 0.15f, 0.17f) };
@@ -72,7 +72,34 @@ public static partial class CarModels
             LocalPosition = DriverSeatPoint(design) with { X = m.Width * 0.2f },
             Children = { Part("Seat", GameObject.Untagged, seatAt, Vector3.Zero, meshes.Seat, cloth) },
         };
-        return (driverSeat, passengerSeat, wheel.Transform);
+        var trim = new Material("interior") { Color = new Color(0.13f, 0.13f, 0.14f) };
+        var interior = new GameObject("Interior")
+        {
+            LocalPosition = meshes.CabinFloor.Center,
+            Components = { new MeshFilter { Mesh = MeshLibrary.Box(meshes.CabinFloor.Size, "cabin floor") }, new MeshRenderer { SharedMaterial = trim } },
+        };
+        return (driverSeat, passengerSeat, interior, wheel.Transform);
+    }
+
+    /// <summary>
+    /// The cabin's floor and dashboard: a dark slab laid just over the body's top inside the glass
+    /// house (the body is solid up to the window line), from behind the seats to the windscreen's foot.
+    /// </summary>
+    private static (Vector3 Center, Vector3 Size) CabinFloorOf(CarDesign design, Mesh body)
+    {
+        var m = design.Metrics;
+        float rear = m.RoofRearZ - 0.2f, front = m.HoodTopZ, halfWidth = m.Width * 0.4f;
+        float roofLine = m.Height - 0.07f;
+        float top = m.BeltHeight;
+        var tint = MeshLibrary.CarGlassColor;
+        for (int i = 0; i < body.Vertices.Length; i++)
+        {
+            var v = body.Vertices[i];
+            bool glass = i < body.Colors.Length && body.Colors[i] == tint;
+            if (!glass && v.Y < roofLine - 0.05f && MathF.Abs(v.X) < halfWidth && v.Z >= rear && v.Z <= front) top = MathF.Max(top, v.Y);
+        }
+        const float thickness = 0.03f;
+        return (new Vector3(0f, top + 0.012f - thickness * 0.5f, (rear + front) * 0.5f), new Vector3(halfWidth * 2f, thickness, front - rear));
     }
 
     /// <summary>How far the in-car view looks down, so the wheel and both hands are in it.</summary>

@@ -8,6 +8,9 @@ public static partial class CarModels
         public required Mesh Body, Glass, Trim, Roof, Spoiler, Hood, Exhaust, Lens, SideLogo, SmallLogo, Rim, Tyre, Seat, SteeringWheel;
 
         public required Texture2D FrontLens, RearLens, Tread;
+
+        /// <summary>Where the cabin's floor slab goes, in the car's frame.</summary>
+        public required (Vector3 Center, Vector3 Size) CabinFloor;
     }
 
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
@@ -29,6 +32,7 @@ public static partial class CarModels
         {
             Body = body,
             Glass = glass,
+            CabinFloor = CabinFloorOf(design, body),
             Trim = MeshLibrary.Merge(design.Name + " bumpers",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
