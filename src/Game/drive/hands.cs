@@ -60,7 +60,7 @@ public sealed class hands : Component, IAnimatorIK
     }
 
     /// <summary>Puts both hand targets and the open flags where the wheel angle (degrees) wants them.</summary>
-    public void Follow(float angle)
+    private void Follow(float angle)
     {
         float w = Math.Clamp(angle, -340f, 340f);
         wheelAngle = w;
