@@ -7,7 +7,7 @@ public static class CommandLine
 {
     /// <summary>The usage line, with the product's command.</summary>
     public static string Usage(ProductInfo product) =>
-        $"usage: {product.Command} [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE]";
+        $"usage: {product.Command} [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE] [--music-dir DIR]";
 
     /// <summary>Parses the arguments for the product; on failure returns null and a one-line error naming the option.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, ProductInfo product, out string? error)
@@ -15,6 +15,7 @@ public static class CommandLine
         error = null;
         var o = new HostOptions { Product = product };
         string? dataDir = null;
+        string? musicDir = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -58,6 +59,10 @@ public static class CommandLine
                     dataDir = Value();
                     if (string.IsNullOrEmpty(dataDir)) return Fail("option '--data-dir' needs a folder", out error);
                     break;
+                case "--music-dir":
+                    musicDir = Value();
+                    if (string.IsNullOrEmpty(musicDir)) return Fail("option '--music-dir' needs a folder", out error);
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return Fail("option '--seed' needs a whole number", out error);
@@ -77,7 +82,7 @@ public static class CommandLine
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
         }
-        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir, product) };
+        return o with { DataFolder = HostOptions.ResolveDataFolder(dataDir, product), MusicFolder = MusicFolders.Resolve(musicDir) };
     }
 
     private static HostOptions? Fail(string message, out string error)

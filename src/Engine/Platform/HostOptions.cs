@@ -30,6 +30,9 @@ public sealed record HostOptions
 
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>The player's own music folder; null when there is none to read (tests).</summary>
+    public string? MusicFolder { get; init; }
+
     /// <summary>
     /// The data folder: --data-dir, else the environment variable the product names,
     /// else the product's folder under $XDG_DATA_HOME, else under ~/.local/share.

@@ -3,7 +3,9 @@ namespace Game.Art;
 /// <summary>
 /// Builds a simple seated driver from boxes: hips, torso, head, legs, and two arms jointed at
 /// shoulder, elbow and wrist, facing +Z with the hips at the object's origin. The root carries an
-/// animator whose rig is the two arms, ready for hand goals. Our choice: the proportions (metres).
+/// animator whose rig is the two arms, ready for hand goals. The shins hang from the knees, leaning
+/// forward by <c>shinLean</c> degrees (0 straight down; a low car stretches them toward the pedals).
+/// Our choice: the proportions (metres).
 /// </summary>
 public static class DriverFigure
 {
@@ -12,7 +14,7 @@ public static class DriverFigure
     public const float ShoulderHeight = 0.52f;
     public const float ShoulderHalfWidth = 0.2f;
 
-    public static GameObject Build(string name = "Driver", Material? clothes = null, Material? skin = null)
+    public static GameObject Build(string name = "Driver", Material? clothes = null, Material? skin = null, float shinLean = 0f)
     {
         clothes ??= new Material("driver clothes") { Color = new Color(0.2f, 0.3f, 0.55f) };
         skin ??= new Material("driver skin") { Color = new Color(0.93f, 0.76f, 0.62f) };
@@ -22,7 +24,9 @@ public static class DriverFigure
         foreach (float side in new[] { -1f, 1f })
         {
             root.Children.Add(Part(side < 0 ? "LeftThigh" : "RightThigh", new Vector3(0.15f, 0.14f, 0.45f), new Vector3(0.11f * side, 0f, 0.22f), clothes));
-            root.Children.Add(Part(side < 0 ? "LeftShin" : "RightShin", new Vector3(0.12f, 0.45f, 0.12f), new Vector3(0.11f * side, -0.22f, 0.44f), clothes));
+            var knee = new GameObject(side < 0 ? "LeftShin" : "RightShin") { LocalPosition = new Vector3(0.11f * side, 0f, 0.44f), LocalEuler = new Vector3(-shinLean, 0f, 0f) };
+            knee.Children.Add(Part(side < 0 ? "LeftShinMesh" : "RightShinMesh", new Vector3(0.12f, 0.45f, 0.12f), new Vector3(0f, -0.22f, 0f), clothes));
+            root.Children.Add(knee);
         }
         var left = Arm(root, "Left", -1f, clothes, skin);
         var right = Arm(root, "Right", 1f, clothes, skin);

@@ -58,6 +58,26 @@ public sealed class CommandLineAndScriptTests
     }
 
     [Theory]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Songs\"", "/home/p/Songs")]
+    [InlineData("# XDG_MUSIC_DIR=\"$HOME/Old\"\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\n  XDG_MUSIC_DIR=\"/srv/my music\"  ", "/srv/my music")]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/\"", null)]
+    [InlineData("XDG_MUSIC_DIR=\"relative/path\"", null)]
+    [InlineData("XDG_MUSIC_DIR=$HOME/Unquoted", null)]
+    [InlineData("", null)]
+    public void MusicFolder_IsReadFromTheUserDirsFile(string file, string? expected) =>
+        Assert.Equal(expected, MusicFolders.FromUserDirs(file, "/home/p"));
+
+    [Fact]
+    public void MusicFolder_FromTheCommandLine_WinsAndIsMadeAbsolute()
+    {
+        var o = CommandLine.Parse(new[] { "--music-dir", "/tmp/songs dir" }, ProductInfo.Unnamed, out _)!;
+        Assert.Equal("/tmp/songs dir", o.MusicFolder);
+        Assert.Null(CommandLine.Parse(new[] { "--music-dir" }, ProductInfo.Unnamed, out var error));
+        Assert.Contains("'--music-dir'", error);
+        Assert.NotNull(CommandLine.Parse(Array.Empty<string>(), ProductInfo.Unnamed, out _)!.MusicFolder);
+    }
+
+    [Theory]
     [InlineData("10 click", "line 1")]
     [InlineData("# comment\nten quit", "line 2")]
     [InlineData("1 jump", "unknown action 'jump'")]
