@@ -1,12 +1,5 @@
 namespace Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A label. Its content is kept exactly as stored and drawn character by character, wrapped at
 /// spaces to the rectangle's width, unless its font (its own, else its canvas's) has a whole-label
@@ -49,6 +42,6 @@ public sealed class Text : Graphic
     /// <summary>The font of the canvas the label was last laid out under.</summary>
     internal TextFont? CanvasFont;
 
-    /// <summary>Backend-owned layout cache; the engine never reads it.</summary>
-    internal object? PainterState;
+    /// <summary>The backend's slot for its laid-out glyphs of this label; the engine never reads it.</summary>
+    public object? PainterState { get; set; }
 }

@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Frontend;
 
 /// <summary>The garage's icons, painted once per run: the coin, the three control types and the round buttons.</summary>

@@ -1,5 +1,5 @@
-using Engine.Platform;
 using System.Text;
+using Engine.Platform;
 
 namespace Game.Frontend;
 

@@ -1,5 +1,5 @@
-using Game.Frontend;
 using Game.State;
+using Game.Ui;
 
 namespace Game.Garage;
 
@@ -146,8 +146,6 @@ public static class TuningPage
         for (int i = 0; i < logoShops.Length; i++)
         {
             var panel = shops.Picture(logoShops[i].GetType().Name.Replace("Purchase", "Shop", StringComparison.Ordinal), LogoTitles[i], logoShops[i], PartCatalog.LogoIcons);
-            // The logo badges are clickable only where the logo is drawn.
-            foreach (var icon in logoShops[i].Icons) icon.GameObject.AddComponent(new AlphaButtonClickMask());
             var button = UiKit.SideButton(logoShops[i].GetType().Name.Replace("Purchase", "Button", StringComparison.Ordinal), LogoTitles[i], right: true, 2 + i);
             entries.Entries.Add((button.GetComponent<Button>()!, panel, false));
             root.Children.Add(button);

@@ -2,6 +2,7 @@ using Game.Frontend;
 using Game.Garage;
 using Game.Packages;
 using Game.State;
+using Game.Ui;
 
 namespace Game.Scenes;
 
@@ -21,10 +22,10 @@ namespace Game.Scenes;
 /// </remarks>
 public sealed class GarageScene : ISceneSource
 {
-    public string Name => "NewGarageScene";
+    public string Name => SceneNames.NewGarageScene;
 
     /// <summary>The driving scene every drive button opens, through the loading scene (the test ground until the city lands).</summary>
-    public const string DrivingScene = "TestDrive";
+    public const string DrivingScene = SceneNames.TestDrive;
 
     /// <summary>Where the car on show stands; browsing puts a hidden car back at this height.</summary>
     public static readonly Vector3 CarSpot = new(0f, CarSpawn2020.HiddenCarHeight, 0f);
@@ -57,7 +58,7 @@ public sealed class GarageScene : ISceneSource
 
         var balance = new _REKT_ { O_O = saveStore };
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
-        var toasts = UiKit.ToastOverlay();
+        var toasts = ToastOverlay.Build();
         var drive = new DrivePanel { Chooser = chooser, Toast = toasts.GetComponent<ToastMessage>(), LevelLoader = levelLoader, DrivingScene = DrivingScene };
         var home = BuildHome(chooser, mainPage, drive, out var aboutButton);
         var settings = BuildSettings(mainPage);
@@ -107,6 +108,11 @@ public sealed class GarageScene : ISceneSource
         mainPage.MainCamera = mainCamera;
         mainPage.TuningCamera = tuningCamera;
         tuningPage.GetComponent<ShopViews>()!.Camera = tuningCamera.GetComponent<TuningCamera>();
+        // The logo badges are clickable only where the logo is drawn.
+        foreach (var shop in tuningPage.GetComponentsInChildren<LogoPartShop>(includeInactive: true))
+        {
+            foreach (var icon in shop.Icons) icon.GameObject.AddComponent(new AlphaButtonClickMask());
+        }
         tuningPage.GetComponent<ShopViews>()!.LookPoint = LookPoint;
 
         aboutButton.OnClick.AddPersistent(() =>
@@ -120,8 +126,6 @@ public sealed class GarageScene : ISceneSource
             about.SetActive(false);
         });
     }
-
-    // ---- showroom ----
 
     private static GameObject BuildCar(int index)
     {
@@ -200,8 +204,6 @@ public sealed class GarageScene : ISceneSource
         Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material, CastShadows = false } },
     };
 
-    // ---- cameras ----
-
     /// <summary>
     /// The home page's view: from the front left, aimed a little beside the car so the car stands
     /// between the car panel and the drive panel, clear of the browse arrows.
@@ -245,13 +247,12 @@ public sealed class GarageScene : ISceneSource
         return camera;
     }
 
-    // ---- pages ----
-
     private static GameObject BuildTopBar(_REKT_ balance, out Button shopButton)
     {
         var label = new Text { Content = "0", FontSize = 26, Bold = true, Alignment = TextAnchor.MiddleRight, Color = UiKit.TextColor };
         balance.TXT = label;
         var plus = UiKit.ShapedButton("AddCoins", UiKit.At(1f, 0.5f, -26f, 0f, 40f, 40f), GarageIcons.Round, UiKit.AccentColor, "+", 28);
+        plus.AddComponent(new AlphaButtonClickMask());
         shopButton = plus.GetComponent<Button>()!;
         return new GameObject("TopBar")
         {
@@ -282,6 +283,8 @@ public sealed class GarageScene : ISceneSource
         var speedBar = UiKit.StatBar("SpeedBar", UiKit.At(0.5f, 1f, 0f, -328f, 312f, 14f), 0f, CarCatalog.TopSpeedMax, out var speed);
         var prev = UiKit.ShapedButton("Prev", UiKit.At(0f, 0.5f, 452f, 40f, 84f, 84f), GarageIcons.ArrowLeft, Color.White);
         var next = UiKit.ShapedButton("Next", UiKit.At(1f, 0.5f, -290f, 40f, 84f, 84f), GarageIcons.ArrowRight, Color.White);
+        prev.AddComponent(new AlphaButtonClickMask());
+        next.AddComponent(new AlphaButtonClickMask());
         var buy = UiKit.AccentButton("Buy", UiKit.At(0.5f, 0f, 70f, 110f, 320f, 72f), "", 30);
         var settingsButton = UiKit.GlassButton("Settings", UiKit.At(0.5f, 1f, -140f, -32f, 130f, 44f), "SETTINGS", 20);
         var aboutButton = UiKit.GlassButton("About", UiKit.At(0.5f, 1f, 0f, -32f, 130f, 44f), "ABOUT", 20);
@@ -452,8 +455,6 @@ public sealed class GarageScene : ISceneSource
             },
         };
     }
-
-    // ---- dialogs ----
 
     private static GameObject BuildCoinShop(out Button close) => BuildNotice(
         "CoinShop", new Vector2(700f, 400f), "GET MORE COINS", new Vector4(0f, -170f, 620f, 140f), "Close", "CLOSE", out close,

@@ -6,6 +6,8 @@ namespace Game.State;
 /// rest. On start it checks its own scrambling, writes the first-run defaults once, and on later
 /// runs refuses a coin balance no play can reach (earnings stop at that bound, see <see cref="Coins"/>).
 /// A first-run mark that is stored but cannot be read is no first run: nothing is written then.
+/// Its operations are <see cref="SaveCodec"/>'s: the game's components read and write through
+/// those shared routines and keep their scene's store as the reference that says the scene has one.
 /// </summary>
 public sealed class O_O : Component
 {

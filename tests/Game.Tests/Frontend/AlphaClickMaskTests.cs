@@ -1,6 +1,8 @@
 using Engine.Rendering;
+using Game.Art;
 using Game.Frontend;
 using Game.Tests.Garage;
+using Game.Ui;
 
 namespace Game.Tests.Frontend;
 

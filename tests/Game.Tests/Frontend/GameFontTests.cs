@@ -1,6 +1,7 @@
 using Game.Frontend;
 using Game.Garage;
 using Game.Tests.Garage;
+using Game.Ui;
 
 namespace Game.Tests.Frontend;
 
