@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Scenes;
 
 /// <summary>Rows of the city's facade atlas: each a strip one storey (or one wall) high that repeats across a wall.</summary>
@@ -382,7 +384,7 @@ public static class CityTextures
         for (int i = 0; i < CityPlan.Companies.Length; i++)
         {
             var colour = CompanyColour(i);
-            var logo = TextureLibrary.TextLogo(CityPlan.Companies[i], White, 256, rowHeight, colour);
+            var logo = CarTextures.TextLogo(CityPlan.Companies[i], White, 256, rowHeight, colour);
             var pixels = logo.GetPixels();
             Array.Copy(pixels, 0, canvas.Pixels, i * 256 * rowHeight, pixels.Length);
         }
