@@ -20,7 +20,7 @@ public class CityBenchmarks
         host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
         host.Register(Game.Scenes.GameBuild.Create());
         // The city mode, as the garage's CITY button stores it, so the player car is spawned.
-        Engine.Prefs.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
+        Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
         var watch = Stopwatch.StartNew();
         host.Scenes.OpenNow("City");
         host.Step();

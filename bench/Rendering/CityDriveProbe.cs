@@ -20,7 +20,7 @@ public static class CityDriveProbe
     {
         using var host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
         host.Register(Game.Scenes.GameBuild.Create());
-        Engine.Prefs.Prefs.SetInt(Game.State.SaveKeys.Help, 1);
+        Engine.Preferences.Prefs.SetInt(Game.State.SaveKeys.Help, 1);
         for (int run = 1; run <= 2; run++)
         {
             host.Scenes.OpenNow("NewGarageScene");

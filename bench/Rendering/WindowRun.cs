@@ -51,14 +51,14 @@ public static class WindowRun
         var data = Directory.CreateTempSubdirectory("cargotown-bench");
         var options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataFolder = data.FullName, Seed = 1, StartScene = scene };
         using var host = new RaylibHost(options);
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        host.SetFrameRateLimit(0);
         var timer = new FrameTimer();
         host.Register(new BuildList(new ISceneSource[]
         {
             new BenchScene("city", s =>
             {
                 // The city mode, as the garage's CITY button stores it.
-                Engine.Prefs.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
+                Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
                 new Game.Scenes.CityScene().Build(s);
                 // --at x,z,heading: start the car somewhere else in town (another district, another view).
                 if (start is var (x, z, heading) && s.FindIncludingInactive("Play/Modes/InCitySpawn") is GameObject point)

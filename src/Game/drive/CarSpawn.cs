@@ -32,7 +32,7 @@ public sealed class CarSpawn : Component
 
     protected override void Start()
     {
-        ID = SpawnInLevel.SelectedIndex(O_O, Cars.Length);
+        ID = SpawnInLevel.SelectedIndex(Cars.Length);
         ShowCarInfo(ID);
         SpawnInLevel.Place(Cars, ID, point);
     }

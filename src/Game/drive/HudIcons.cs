@@ -1,5 +1,5 @@
+using Game.Art;
 using Game.Frontend;
-using Game.Garage;
 using static Game.Packages.Vantor_UIDashboardButton;
 
 namespace Game.Drive;

@@ -2,6 +2,7 @@ using Game.Frontend;
 using Game.Garage;
 using Game.Packages;
 using Game.State;
+using Game.Ui;
 
 namespace Game.Drive;
 
@@ -17,7 +18,7 @@ public static class LevelHud
 {
     public sealed class Parts
     {
-        /// <summary>The three canvases: the HUD, the dialogs over it, the pause panel over everything.</summary>
+        /// <summary>The three canvases: the HUD, the dialogs over it, the pause panel over everything; the music player has its own (<see cref="Music"/>).</summary>
         public required GameObject Hud { get; init; }
         public required GameObject Dialogs { get; init; }
         public required GameObject PauseCanvas { get; init; }
@@ -35,6 +36,9 @@ public static class LevelHud
         public required DeltaS Drift { get; init; }
         public required DeltaR Ramp { get; init; }
         public required DriftManager DriftButton { get; init; }
+
+        /// <summary>The in-car music player, on a canvas of its own at the top right.</summary>
+        public required MusicPanel.Parts Music { get; init; }
 
         /// <summary>The test-only jump of scripted runs.</summary>
         public required ScriptedJump Jump { get; init; }
@@ -87,6 +91,7 @@ public static class LevelHud
         hud.AddComponent(fuel);
         hud.AddComponent(new PauseShortcut { PausePanel = pause });
         var jump = hud.AddComponent(new ScriptedJump { Compass = compass });
+        var music = MusicPanel.Build();
 
         // Wiring.
         menu.Etelaat = infoObject;
@@ -101,7 +106,7 @@ public static class LevelHud
             Jump = jump,
             Hud = hud, Dialogs = dialogs, PauseCanvas = pauseCanvas, CarLogo = logo, CarName = carName, Fuel = fuel, Compass = compass,
             Menu = menu, Info = info, Delivery = delivery, Station = station, Pause = pause, PauseButton = pauseClick,
-            Drift = drift, Ramp = ramp, DriftButton = driftButton,
+            Drift = drift, Ramp = ramp, DriftButton = driftButton, Music = music,
         };
     }
 
@@ -164,11 +169,11 @@ public static class LevelHud
         var address = new Text { FontSize = 16, Alignment = TextAnchor.MiddleLeft, Color = UiKit.MutedTextColor, BestFit = true, MinFontSize = 12, Wrap = false };
         var info = new Etelaat { Neshan = code, NeshanFarsi = label, Menu = menu };
         compass.Address = address;
-        // x 925..1255, y 562..656.
+        // Under the button strip at the left, clear of the music player at the top right: x 12..342, y 454..548.
         panel = new GameObject("Etelaat")
         {
             ActiveSelf = false,
-            Components = { UiKit.At(1f, 1f, -190f, -111f, 330f, 94f), new Image { Color = GlassColor, RaycastTarget = false }, info },
+            Components = { UiKit.At(0f, 1f, 177f, -219f, 330f, 94f), new Image { Color = GlassColor, RaycastTarget = false }, info },
             Children =
             {
                 UiKit.Label("Caption", UiKit.At(0f, 1f, 170f, -14f, 310f, 20f), "CARRYING CARGO · DELIVER TO", 14, TextAnchor.MiddleLeft, UiKit.MutedTextColor),
@@ -193,7 +198,7 @@ public static class LevelHud
         var box = CounterBox("DRIFT", out var score, out var timer);
         counter.GS = score;
         counter.TR = timer;
-        var button = UiKit.Button("DriftButton", UiKit.At(0.5f, 1f, 215f, -172f, 120f, 56f), "DRIFT\nMODE", 17, Color.White);
+        var button = UiKit.Button("DriftButton", UiKit.At(0.5f, 1f, 220f, -186f, 120f, 56f), "DRIFT\nMODE", 17, Color.White);
         manager = new DriftManager { DriftBTN = button.GetComponent<Button>() };
         button.AddComponent(manager);
         root = new GameObject("DriftScore") { ActiveSelf = false, Components = { UiKit.Fill(), counter }, Children = { box, button } };

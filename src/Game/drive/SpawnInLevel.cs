@@ -21,7 +21,7 @@ public sealed class SpawnInLevel : Component
 
     protected override void Start()
     {
-        ID = SelectedIndex(O_O, Cars.Length);
+        ID = SelectedIndex(Cars.Length);
         Place(Cars, ID, point);
     }
 
@@ -29,9 +29,9 @@ public sealed class SpawnInLevel : Component
     /// "SELECTCARNM_", or 0 when it is below 0, and also 0 when it lies beyond the level's cars, so a
     /// level never starts without a car.
     /// </summary>
-    internal static int SelectedIndex(O_O? store, int carCount)
+    internal static int SelectedIndex(int carCount)
     {
-        int id = store != null ? store.LI(SaveKeys.SELECTCARNM_) : SaveCodec.LI(SaveKeys.SELECTCARNM_);
+        int id = SaveCodec.LI(SaveKeys.SELECTCARNM_);
         return id < 0 || id >= carCount ? 0 : id;
     }
 

@@ -13,12 +13,15 @@ public static partial class CarModels
         var meshes = MeshesFor(index);
         var m = design.Metrics;
         var parts = new List<MeshPart> { new(meshes.Trim, Matrix4x4.Identity, new Color(0.09f, 0.09f, 0.1f)) };
+        // A standing car's wheels need no spokes: a tyre and a hub, few sides, so a street of them stays light.
+        var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        var tyre = MeshLibrary.Cylinder(m.WheelRadius, m.WheelWidth, 10);
+        var hub = MeshLibrary.Cylinder(m.WheelRadius * 0.62f, m.WheelWidth * 1.04f, 10);
         for (int i = 0; i < 4; i++)
         {
-            var turn = i % 2 == 0 ? Matrix4x4.CreateRotationY(MathF.PI) : Matrix4x4.Identity;
-            var place = Matrix4x4.CreateScale(m.WheelRadius) * turn * Matrix4x4.CreateTranslation(m.WheelCentre(i));
-            parts.Add(new MeshPart(meshes.Rim, place, design.RimColor));
-            parts.Add(new MeshPart(meshes.Tyre, place, new Color(0.1f, 0.1f, 0.11f)));
+            var place = sideways * Matrix4x4.CreateTranslation(m.WheelCentre(i));
+            parts.Add(new MeshPart(tyre, place, new Color(0.1f, 0.1f, 0.11f)));
+            parts.Add(new MeshPart(hub, place, design.RimColor));
         }
         foreach (float side in new[] { -1f, 1f })
         {

@@ -38,7 +38,7 @@ internal sealed class CityGeometry
     }
 
     /// <summary>One object per cell and material under <paramref name="parent"/>.</summary>
-    public void Emit(GameObject parent, string group, bool castShadows = true, float farDistance = 120f)
+    public void Emit(GameObject parent, string group, bool castShadows = true, float farDistance = 70f)
     {
         foreach (var ((cell, material), builder) in near.OrderBy(e => e.Key.Cell).ThenBy(e => e.Key.Material.Name, StringComparer.Ordinal))
         {

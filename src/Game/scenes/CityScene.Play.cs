@@ -31,6 +31,7 @@ public sealed partial class CityScene
         var hud = LevelHud.Build(world.SaveStore, dashboard);
         scene.Add(dashboard.Canvas);
         scene.Add(hud.Hud);
+        scene.Add(hud.Music.Canvas);
         scene.Add(hud.Dialogs);
         scene.Add(hud.PauseCanvas);
         return LevelPlay.Build(scene, world.SaveStore, PlayLayout, hud, world.KhakiRamp, new GameObject?[] { world.Road1, world.Road2 });

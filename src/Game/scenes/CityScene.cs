@@ -18,7 +18,7 @@ namespace Game.Scenes;
 /// </remarks>
 public sealed partial class CityScene : ISceneSource
 {
-    public string Name => "City";
+    public string Name => SceneNames.City;
 
     /// <summary>Tag of the ground where traffic may drive.</summary>
     public const string StreetTag = "street";

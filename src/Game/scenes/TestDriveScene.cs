@@ -6,11 +6,12 @@ namespace Game.Scenes;
 
 /// <summary>
 /// "TestDrive": a flat test ground with ramps, walls and a slalom, where the car selected in the
-/// garage is spawned at the start point and driven with the driving HUD; Escape pauses.
+/// garage is spawned at the start point and driven with the driving HUD and the music player;
+/// Escape pauses.
 /// </summary>
 public sealed class TestDriveScene : ISceneSource
 {
-    public string Name => "TestDrive";
+    public string Name => SceneNames.TestDrive;
 
     /// <summary>Where the car starts, facing +Z down the long straight.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0.05f, -170f);
@@ -33,6 +34,7 @@ public sealed class TestDriveScene : ISceneSource
         scene.Add(BuildCamera());
         scene.Add(dashboard.Canvas);
         scene.Add(hud.Hud);
+        scene.Add(hud.Music.Canvas);
         scene.Add(hud.Dialogs);
         scene.Add(hud.PauseCanvas);
     }

@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Physics;
+using Engine.Dynamics;
 using Game.Drive;
 
 namespace Game.Tests.Drive;

@@ -40,9 +40,12 @@ public sealed class HudLayoutTests
         return rig;
     }
 
+    /// <summary>The music player's blocks on the driving screen: its buttons and the song line under them.</summary>
+    private static readonly string[] MusicBlocks = { "Controls", "SongBack" };
+
     private static IEnumerable<(string Name, RectTransform Rect)> ShownBlocks(PlayRig rig)
     {
-        foreach (var (canvas, blocks) in new[] { (rig.Dashboard.Canvas, DrivingHud.Blocks), (rig.Hud.Hud, LevelHud.Blocks) })
+        foreach (var (canvas, blocks) in new[] { (rig.Dashboard.Canvas, DrivingHud.Blocks), (rig.Hud.Hud, LevelHud.Blocks), (rig.Hud.Music.Canvas, MusicBlocks) })
         {
             foreach (var path in blocks)
             {
@@ -69,7 +72,7 @@ public sealed class HudLayoutTests
         Screen.SetResolution(width, height, true);
         rig.Host.Step();
         int checkedCount = 0;
-        foreach (var canvas in new[] { rig.Dashboard.Canvas, rig.Hud.Hud })
+        foreach (var canvas in new[] { rig.Dashboard.Canvas, rig.Hud.Hud, rig.Hud.Music.Canvas })
         {
             foreach (var graphic in canvas.GetComponentsInChildren<Graphic>())
             {

@@ -1,4 +1,4 @@
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Drive;
 using Game.Packages;
@@ -42,6 +42,7 @@ public sealed class PlayRig : IDisposable
             Hud = LevelHud.Build(saveStore, Dashboard);
             scene.Add(Dashboard.Canvas);
             scene.Add(Hud.Hud);
+            scene.Add(Hud.Music.Canvas);
             scene.Add(Hud.Dialogs);
             scene.Add(Hud.PauseCanvas);
             Ramp = scene.Add(new GameObject("KhakiRamp") { ActiveSelf = false });

@@ -1,4 +1,4 @@
-using Engine.Physics;
+using Engine.Dynamics;
 using Game.Packages;
 using Game.Scenes;
 
@@ -61,7 +61,7 @@ public sealed class CitySceneTests
     {
         using var host = GameHosts.In("City");
         // The place alone: the play's triggers (a fuel station's dialog) would stop the game.
-        GameObject.Find("Play")!.SetActive(false);
+        host.Scenes.Active!.FindIncludingInactive("Play")!.SetActive(false);
         host.Step();
         var car = GameObject.Instantiate(CarModels.LevelTemplate(5), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
         host.RunFor(3f);
