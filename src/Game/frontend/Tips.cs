@@ -23,8 +23,8 @@ public static class Tips
         CityMap = 32,
     }
 
-    /// <summary>What the game has now: the garage and the test ground. Add a part here when it lands.</summary>
-    public const Needs Built = Needs.Nothing;
+    /// <summary>What the game has now: the garage, the city with its cargo runs, fuel stations and the drift and ramp counters. Add a part here when it lands.</summary>
+    public const Needs Built = Needs.City | Needs.Cargo | Needs.FuelStations | Needs.DriftScoring;
 
     /// <summary>Every tip, with what it needs and what makes it stale (the test ground stands in for the city until the city opens).</summary>
     private static readonly (string Text, Needs Needs, Needs GoneWith)[] All =

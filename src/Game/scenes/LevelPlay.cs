@@ -58,6 +58,9 @@ public static class LevelPlay
         public required GameObject[] PickUps { get; init; }
         public required GameObject[] DropOffs { get; init; }
         public required GameObject[] FuelStations { get; init; }
+
+        /// <summary>The markers and which of them show now, on the "Play" object: what the city map reads.</summary>
+        public required LevelMarkers Markers { get; init; }
     }
 
     /// <summary>A car spawn that shows the selected car's badge on the level HUD.</summary>
@@ -124,8 +127,16 @@ public static class LevelPlay
         var stationGroup = new GameObject("FuelStations");
         foreach (var station in stations) stationGroup.Children.Add(station);
 
+        var markers = new LevelMarkers
+        {
+            PickUps = pickUps,
+            DropOffs = dropOffs,
+            DropOffAddresses = layout.DropOffs.Select(d => d.Address).ToArray(),
+            FuelStations = stations,
+        };
         var root = scene.Add(new GameObject("Play")
         {
+            Components = { markers },
             Children =
             {
                 new GameObject("PlaceName") { Components = { place } },
@@ -155,7 +166,7 @@ public static class LevelPlay
         hud.Compass.Green = pickUps;
         hud.Jump.FuelStations = stations;
 
-        return new Parts { Root = root, Modes = modes, Place = place, PickUps = pickUps, DropOffs = dropOffs, FuelStations = stations };
+        return new Parts { Root = root, Modes = modes, Place = place, PickUps = pickUps, DropOffs = dropOffs, FuelStations = stations, Markers = markers };
 
         GameObject?[] CompanyMarkers(string company) =>
             layout.DropOffs.Select((d, i) => (d, i)).Where(x => x.d.Company == company).Select(x => (GameObject?)dropOffs[x.i]).ToArray();

@@ -102,6 +102,18 @@ public sealed class CargoLoopTests : IDisposable
         Assert.Same(shown, rig.Hud.Compass.Target);
         Assert.Equal("DROP-OFF N", rig.Hud.Compass.Caption!.Content);
         Assert.Equal("3 Morvane Lane", rig.Hud.Compass.Address!.Content);
+
+        // What the city map reads: the one drop-off with its address, and the fuel station.
+        var markers = ShownMarkers();
+        Assert.Equal(new[] { (LevelMarkers.Kind.DropOff, shown, "N · 3 Morvane Lane"), (LevelMarkers.Kind.FuelStation, rig.Play.FuelStations[0], "Fuel station") }, markers);
+        Assert.Same(shown, rig.Play.Markers.ActiveDropOff);
+    }
+
+    private List<(LevelMarkers.Kind, GameObject, string)> ShownMarkers()
+    {
+        var shown = new List<LevelMarkers.Marker>();
+        rig.Play.Markers.Shown(shown);
+        return shown.Select(m => (m.Kind, m.Object, m.Label)).ToList();
     }
 
     [Fact]
@@ -120,6 +132,8 @@ public sealed class CargoLoopTests : IDisposable
         Assert.False(rig.Hud.Info.GameObject.ActiveSelf);
         Assert.False(rig.Hud.Delivery.GameObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(rig.Play.Markers.ActiveDropOff);
+        Assert.Equal(rig.Play.PickUps.Select(p => (LevelMarkers.Kind.PickUp, p, p.Name)), ShownMarkers().Where(m => m.Item1 == LevelMarkers.Kind.PickUp));
     }
 
     [Fact]
