@@ -15,7 +15,7 @@ namespace Game.Drive;
 /// <remarks>
 /// Layout, in the 1280×720 reference units every resolution preset scales: the top left holds the
 /// car and coin line and the button strip (to y 556), the top middle the level's direction pointer
-/// and counters, the top right the pause button and the music player (to y 156), the level's info panel under the strip; the lower left the
+/// and counters, the top right the pause button and the music player (to y 174), the level's info panel under the strip; the lower left the
 /// steering controls, the lower middle the pedals and the horn (to x 780), the lower right the
 /// instruments (from x 790, to y 440), the gear buttons above them at the right edge.
 /// </remarks>

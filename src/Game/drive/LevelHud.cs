@@ -56,6 +56,11 @@ public static class LevelHud
     /// <summary>Where the pause panel's garage button goes, through the loading scene.</summary>
     public const string GarageSceneName = "NewGarageScene";
 
+    /// <summary>Our choice: why a paid button cannot be pressed.</summary>
+    public const string ShortOfCoinsText = "Not enough coins: a delivery pays 1,100";
+
+    private static readonly Color ShortColor = new(1f, 0.5f, 0.4f);
+
     /// <summary>Our choice: the text of the offer's fare line (the reward is the same for every run).</summary>
     public const string FareText = "Pays 1,100 coins on delivery";
 
@@ -198,7 +203,7 @@ public static class LevelHud
         var box = CounterBox("DRIFT", out var score, out var timer);
         counter.GS = score;
         counter.TR = timer;
-        var button = UiKit.Button("DriftButton", UiKit.At(0.5f, 1f, 220f, -186f, 120f, 56f), "DRIFT\nMODE", 17, Color.White);
+        var button = UiKit.Button("DriftButton", UiKit.At(0.5f, 1f, -212f, -190f, 112f, 44f), "DRIFT\nMODE", 15, Color.White);
         manager = new DriftManager { DriftBTN = button.GetComponent<Button>() };
         button.AddComponent(manager);
         root = new GameObject("DriftScore") { ActiveSelf = false, Components = { UiKit.Fill(), counter }, Children = { box, button } };
@@ -234,7 +239,7 @@ public static class LevelHud
 
     private static FuelManager BuildFuelEmpty(O_O saveStore, GameObject fuelIcon, out GameObject panel)
     {
-        var refuel = UiKit.AccentButton("Refuel", UiKit.At(0.5f, 0f, 0f, 36f, 280f, 52f), "REFUEL HERE · 100", 22);
+        var refuel = UiKit.AccentButton("Refuel", UiKit.At(0.5f, 0f, 0f, 48f, 280f, 44f), "REFUEL HERE · 100", 22);
         // x 420..860, y 360..500.
         panel = new GameObject("FuelEmpty")
         {
@@ -242,11 +247,13 @@ public static class LevelHud
             Components = { UiKit.At(0.5f, 0f, 0f, 430f, 440f, 140f), new Image { Color = UiKit.PanelColor } },
             Children =
             {
-                UiKit.Label("Title", UiKit.At(0.5f, 1f, 0f, -24f, 400f, 36f), "OUT OF FUEL", 28, TextAnchor.MiddleCenter, new Color(1f, 0.4f, 0.3f)),
-                UiKit.Label("Text", UiKit.At(0.5f, 1f, 0f, -56f, 420f, 24f), "Pay for a can here, or find a fuel station.", 17, TextAnchor.MiddleCenter, UiKit.MutedTextColor),
+                UiKit.Label("Title", UiKit.At(0.5f, 1f, 0f, -22f, 400f, 32f), "OUT OF FUEL", 28, TextAnchor.MiddleCenter, new Color(1f, 0.4f, 0.3f)),
+                UiKit.Label("Text", UiKit.At(0.5f, 1f, 0f, -50f, 420f, 22f), "Pay for a can here, or find a fuel station.", 17, TextAnchor.MiddleCenter, UiKit.MutedTextColor),
                 refuel,
+                UiKit.Label("ShortOfCoins", UiKit.At(0.5f, 0f, 0f, 13f, 420f, 18f), ShortOfCoinsText, 14, TextAnchor.MiddleCenter, ShortColor),
             },
         };
+        panel.AddComponent(new ShortOfCoinsNote { Watched = refuel.GetComponent<Button>(), Note = panel.Transform.Find("ShortOfCoins")!.GameObject });
         return new FuelManager { O_O = saveStore, FuelEmpty = panel, FB = refuel.GetComponent<Button>(), FuelIcon = fuelIcon };
     }
 
@@ -304,6 +311,8 @@ public static class LevelHud
         dialog = UiKit.Dialog("FuelStation", new Vector2(560f, 330f), "FUEL STATION", out var box);
         box.Children.Add(UiKit.Picture("Pump", UiKit.At(0.5f, 1f, 0f, -104f, 52f, 52f), HudIcons.FuelPump, new Color(1f, 0.72f, 0.2f)));
         box.Children.Add(UiKit.Label("Text", UiKit.At(0.5f, 1f, 0f, -158f, 500f, 30f), "A full tank costs 100 coins.", 22));
+        var shortNote = UiKit.Label("ShortOfCoins", UiKit.At(0.5f, 1f, 0f, -190f, 500f, 24f), ShortOfCoinsText, 17, TextAnchor.MiddleCenter, ShortColor);
+        box.Children.Add(shortNote);
         box.Children.Add(buy);
         box.Children.Add(close);
         box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 500f, 22f), "Enter or (A): fill up    Esc or (B): leave", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
@@ -313,6 +322,7 @@ public static class LevelHud
         dialog.AddComponent(new DialogKeys { Confirm = buyButton, Cancel = closeButton });
         var station = new ChargeFuel { O_O = saveStore, Buy = buyButton, Close = closeButton };
         dialog.AddComponent(station);
+        dialog.AddComponent(new ShortOfCoinsNote { Watched = buyButton, Note = shortNote });
         return station;
     }
 

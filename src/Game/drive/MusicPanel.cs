@@ -21,8 +21,8 @@ public static class MusicPanel
     }
 
     // our choice: the layout, in the HUD's 1280×720 units: two rows of buttons at the top right, left
-    // of the level's pause button (x 844..1206, y 8..102), the song and the status line under them
-    // (to y 156), clear of the direction pointer in the middle and the gear buttons below.
+    // of the level's pause button (x 844..1206, y 8..102), the song and the status lines under them
+    // (to y 174), clear of the direction pointer in the middle and the gear buttons below.
     private const float ButtonWidth = 86f, ButtonHeight = 44f, Gap = 6f, Right = 74f, Top = 8f, TextMargin = 12f;
 
     /// <summary>The width of the block: four buttons a row.</summary>
@@ -68,12 +68,13 @@ public static class MusicPanel
         songText.Wrap = false;
         songText.BestFit = true;
         songText.MinFontSize = 14;
-        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 42f), new Vector2(BlockWidth - 2f * TextMargin, 20f)), "", 16, TextAnchor.MiddleRight, UiKit.MutedTextColor);
+        // The status line may take two lines (the folder's name and what to do about it).
+        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 52f), new Vector2(BlockWidth - 2f * TextMargin, 36f)), "", 14, TextAnchor.MiddleRight, UiKit.MutedTextColor);
         var statusText = status.GetComponent<Text>()!;
-        statusText.Wrap = false;
+        statusText.Wrap = true;
         statusText.BestFit = true;
-        statusText.MinFontSize = 12;
-        canvas.Children.Add(new GameObject("SongBack") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 28f), new Vector2(BlockWidth, 52f)), new Image { Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false } } });
+        statusText.MinFontSize = 11;
+        canvas.Children.Add(new GameObject("SongBack") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 37f), new Vector2(BlockWidth, 70f)), new Image { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false } } });
         canvas.Children.Add(song);
         canvas.Children.Add(status);
 

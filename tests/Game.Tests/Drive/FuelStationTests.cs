@@ -28,12 +28,17 @@ public sealed class FuelStationTests : IDisposable
     [Theory]
     [InlineData(99, false)]
     [InlineData(100, true)]
-    public void BothBuyButtons_AreUsableFrom100Coins(int balance, bool usable)
+    public void BothBuyButtons_AreUsableFrom100Coins_AndBelowSayWhyNot(int balance, bool usable)
     {
         Coins.Set(balance);
         OpenStation();
+        rig.Car.fuelTank = 0f;
+        rig.Host.Step();
+        Assert.True(Fuel.FuelEmpty!.ActiveSelf);
         Assert.Equal(usable, Fuel.FB!.Interactable);
         Assert.Equal(usable, rig.Hud.Station.Buy!.Interactable);
+        Assert.Equal(!usable, rig.Hud.Station.GameObject.Transform.Find("Box/ShortOfCoins")!.GameObject.ActiveSelf);
+        Assert.Equal(!usable, Fuel.FuelEmpty.Transform.Find("ShortOfCoins")!.GameObject.ActiveSelf);
     }
 
     [Fact]
