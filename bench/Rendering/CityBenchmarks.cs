@@ -7,12 +7,16 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// The game's city without a window: a whole headless frame (update, physics, the HUD) with the
-/// player car and no traffic (goal: at most 1 ms), and the scene's build (goal: within 1.5 s).
+/// player car and no traffic (goal: at most 1 ms), and the scene's build (goal: within 1.5 s);
+/// beside it, as the peer, the test ground with the same car and HUD on flat ground.
 /// </summary>
 [MemoryDiagnoser]
 public class CityBenchmarks
 {
     private HeadlessHost host = null!;
+
+    [Params("City", "TestDrive")]
+    public string Scene { get; set; } = "City";
 
     [GlobalSetup]
     public void Setup()
@@ -22,10 +26,10 @@ public class CityBenchmarks
         // The city mode, as the garage's CITY button stores it, so the player car is spawned.
         Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
         var watch = Stopwatch.StartNew();
-        host.Scenes.OpenNow("City");
+        host.Scenes.OpenNow(Scene);
         host.Step();
-        Console.WriteLine($"// city: first build and frame {watch.Elapsed.TotalMilliseconds:0} ms");
-        Console.WriteLine($"// city: player car {(Game.Packages.VehicleSceneManager.ActivePlayerVehicle != null ? "spawned" : "missing")}");
+        Console.WriteLine($"// {Scene}: first build and frame {watch.Elapsed.TotalMilliseconds:0} ms");
+        Console.WriteLine($"// {Scene}: player car {(Game.Packages.VehicleSceneManager.ActivePlayerVehicle != null ? "spawned" : "missing")}");
         host.RunFor(2f);
     }
 
@@ -39,12 +43,12 @@ public class CityBenchmarks
         host.Step();
     }
 
-    /// <summary>Building the city again once the painted textures and car meshes are warm.</summary>
+    /// <summary>Building the scene again once the painted textures and car meshes are warm.</summary>
     [Benchmark]
     public void Build()
     {
         host.MakeCurrent();
-        host.Scenes.OpenCustom("city again", s => new Game.Scenes.CityScene().Build(s));
+        host.Scenes.OpenNow(Scene);
         host.Step();
     }
 }

@@ -69,7 +69,7 @@ public static class MusicPanel
         songText.BestFit = true;
         songText.MinFontSize = 14;
         // The status line may take two lines (the folder's name and what to do about it).
-        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 52f), new Vector2(BlockWidth - 2f * TextMargin, 36f)), "", 14, TextAnchor.MiddleRight, UiKit.MutedTextColor);
+        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 52f), new Vector2(BlockWidth - 2f * TextMargin, 36f)), "", 16, TextAnchor.MiddleRight, UiKit.MutedTextColor);
         var statusText = status.GetComponent<Text>()!;
         statusText.Wrap = true;
         statusText.BestFit = true;
