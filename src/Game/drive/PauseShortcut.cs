@@ -3,8 +3,8 @@ namespace Game.Drive;
 /// <summary>
 /// Opens the pause panel of a driving scene from Escape and from the gamepad's Start button, and
 /// resumes from Start while it is shown (Escape resumes through the panel's own close button).
-/// While a dialog holds the game paused the keys leave it to that dialog: Escape there is the
-/// dialog's own way out.
+/// While a dialog holds the game paused, or another dialog that Escape closes is open (the music
+/// player's information), the keys leave it to that dialog: Escape there is the dialog's own way out.
 /// </summary>
 public sealed class PauseShortcut : Component
 {
@@ -27,6 +27,10 @@ public sealed class PauseShortcut : Component
         if ((start || escape) && !heldLastFrame) PausePanel.GameObject.SetActive(true);
     }
 
-    protected override void LateUpdate() =>
-        heldLastFrame = Time.TimeScale == 0f || (PausePanel != null && PausePanel.GameObject.ActiveSelf);
+    protected override void LateUpdate()
+    {
+        var dialog = UiSystem.Active?.TopDialog;
+        bool otherDialog = dialog != null && PausePanel != null && dialog.GameObject != PausePanel.GameObject;
+        heldLastFrame = Time.TimeScale == 0f || otherDialog || (PausePanel != null && PausePanel.GameObject.ActiveSelf);
+    }
 }

@@ -143,6 +143,19 @@ public sealed class PauseBesideDialogsTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOnTheMusicInformation_ClosesIt_AndOpensNoPausePanel()
+    {
+        rig.Click(rig.Hud.Music.Canvas.Transform.Find("Controls/Info")!.GameObject.GetComponent<Button>());
+        rig.Host.Step();
+        Assert.True(rig.Hud.Music.Info.ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.False(rig.Hud.Music.Info.ActiveSelf);
+        Assert.False(rig.Hud.Pause.GameObject.ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.True(rig.Hud.Pause.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AStationClosingWhileThePanelIsShown_DoesNotRunTheGame()
     {
         rig.DriveInto(rig.Play.FuelStations[0]);
