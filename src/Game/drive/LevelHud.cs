@@ -278,7 +278,7 @@ public static class LevelHud
         box.Children.Add(new GameObject("KerayehBar") { Components = { UiKit.At(0.5f, 1f, 0f, -262f, 520f, 28f), fare } });
         box.Children.Add(decline);
         box.Children.Add(accept);
-        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 560f, 22f), "Enter or (A): accept    Esc or (B): decline", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 560f, 22f), "Enter or (A): accept    Esc or (B): decline", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
         var kheir = decline.GetComponent<Button>()!;
         var bale = accept.GetComponent<Button>()!;
         dialog.AddComponent(new EscapeCloses { CloseButton = kheir });
@@ -295,7 +295,7 @@ public static class LevelHud
         box.Children.Add(UiKit.Label("Text", UiKit.At(0.5f, 1f, 0f, -100f, 460f, 30f), "The cargo is in safe hands.", 22));
         box.Children.Add(UiKit.Label("Reward", UiKit.At(0.5f, 1f, 0f, -150f, 460f, 44f), "+1,100 coins", 36, TextAnchor.MiddleCenter, UiKit.AccentColor));
         box.Children.Add(ok);
-        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 460f, 22f), "Enter or (A): collect", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 460f, 22f), "Enter or (A): collect", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
         var button = ok.GetComponent<Button>()!;
         dialog.AddComponent(new EscapeCloses { CloseButton = button });
         dialog.AddComponent(new DialogKeys { Confirm = button });
@@ -315,7 +315,7 @@ public static class LevelHud
         box.Children.Add(shortNote);
         box.Children.Add(buy);
         box.Children.Add(close);
-        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 500f, 22f), "Enter or (A): fill up    Esc or (B): leave", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 22f, 500f, 22f), "Enter or (A): fill up    Esc or (B): leave", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
         var buyButton = buy.GetComponent<Button>()!;
         var closeButton = close.GetComponent<Button>()!;
         dialog.AddComponent(new EscapeCloses { CloseButton = closeButton });
@@ -332,12 +332,12 @@ public static class LevelHud
         var resume = UiKit.AccentButton("Resume", UiKit.At(0.5f, 1f, 0f, -118f, 300f, 58f), "RESUME", 26);
         var repair = UiKit.GlassButton("Repair", UiKit.At(0.5f, 1f, 0f, -190f, 300f, 52f), "REPAIR CAR", 22);
         var garage = UiKit.GlassButton("Garage", UiKit.At(0.5f, 1f, 0f, -256f, 300f, 52f), "BACK TO GARAGE", 22);
-        panel = UiKit.Dialog("PausePanel", new Vector2(480f, 380f), "PAUSED", out var box);
+        panel = UiKit.Dialog("PausePanel", new Vector2(540f, 390f), "PAUSED", out var box);
         box.Children.Add(resume);
         box.Children.Add(repair);
         box.Children.Add(garage);
-        box.Children.Add(UiKit.Label("Driving", UiKit.At(0.5f, 0f, 0f, 56f, 440f, 20f), "Arrows or WASD drive · Space handbrake · Shift nitro", 14, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
-        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 30f, 440f, 20f), "C camera · H horn · R engine · Esc or Start: resume", 14, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Driving", UiKit.At(0.5f, 0f, 0f, 58f, 500f, 22f), "Arrows or WASD drive · Space handbrake · Shift nitro", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
+        box.Children.Add(UiKit.Label("Keys", UiKit.At(0.5f, 0f, 0f, 30f, 500f, 22f), "C camera · H horn · R engine · Esc or Start: resume", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor));
         var pause = new Pause();
         var resumeButton = resume.GetComponent<Button>()!;
         panel.AddComponent(pause);

@@ -55,7 +55,8 @@ public static class MusicPanel
             var rect = i < 4
                 ? UiKit.Rect(new Vector2(0f, 1f), new Vector2(i * (ButtonWidth + Gap) + ButtonWidth * 0.5f, -ButtonHeight * 0.5f), new Vector2(ButtonWidth, ButtonHeight))
                 : UiKit.Rect(new Vector2(0f, 1f), new Vector2((i - 4) * (wide + Gap) + wide * 0.5f, -ButtonHeight * 1.5f - Gap), new Vector2(wide, ButtonHeight));
-            var button = UiKit.Button(buttonName, rect, label, 17, new Color(1f, 1f, 1f, 0.8f));
+            // Glass buttons like the rest of the driving screen.
+            var button = UiKit.GlassButton(buttonName, rect, label, 17);
             button.GetComponent<Button>()!.OnClick.AddPersistent(click);
             if (buttonName == "Auto") player.AutoText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
             bar.Children.Add(button);
