@@ -54,7 +54,7 @@ public static class LevelHud
     private static readonly Color PickUpColor = new(0.25f, 0.95f, 0.4f);
 
     /// <summary>Where the pause panel's garage button goes, through the loading scene.</summary>
-    public const string GarageSceneName = "NewGarageScene";
+    public const string GarageSceneName = Game.Scenes.SceneNames.NewGarageScene;
 
     /// <summary>Our choice: why a paid button cannot be pressed.</summary>
     public const string ShortOfCoinsText = "Not enough coins: a delivery pays 1,100";
