@@ -4,7 +4,7 @@ public static partial class CarModels
 {
     /// <summary>
     /// A car model as still meshes for parked cars: the body (white where the paint goes, so a tint
-    /// paints it), the trim (bumpers, wheels, lamps) in their own colours, and a stand-in of a few
+    /// paints it), the trim (windows, bumpers, wheels, lamps) in their own colours, and a stand-in of a few
     /// boxes for afar, painted like the body. Standing on Y = 0, facing +Z; the body is the garage
     /// model's own, the trim plain boxes and few-sided wheels, so a street of them stays light.
     /// </summary>
@@ -18,6 +18,8 @@ public static partial class CarModels
         float bumperY = m.WheelRadius * 0.9f + 0.1f;
         var parts = new List<MeshPart>
         {
+            // The windows, opaque and dark: without them the roof would float over the doors.
+            new(meshes.Glass, Matrix4x4.Identity, new Color(0.16f, 0.2f, 0.25f)),
             new(bumper, Matrix4x4.CreateTranslation(0f, bumperY, m.Length * 0.5f - 0.04f), dark),
             new(bumper, Matrix4x4.CreateTranslation(0f, bumperY, -m.Length * 0.5f + 0.04f), dark),
         };
