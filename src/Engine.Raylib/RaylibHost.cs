@@ -12,16 +12,45 @@ public sealed class RaylibHost : GameHost
 {
     private readonly RaylibWindow window;
 
+    /// <summary>
+    /// Opens the window. When it does not open, the one line that says why (and names --headless)
+    /// is logged, the host shuts down, and <see cref="WindowUnavailableException"/> is thrown.
+    /// </summary>
     public RaylibHost(HostOptions options) : base(options, headless: false)
     {
-        window = new RaylibWindow(options.Product.Title);
+        LibraryLog.Install(Log);
+        try
+        {
+            window = new RaylibWindow(options.Product.Title);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"{e.Message}; {HeadlessHint}");
+            Dispose();
+            throw;
+        }
         UseBackend(window, new RaylibRenderer(), new RaylibInput(), new RaylibAudioDevice());
     }
 
-    /// <summary>True when a display is reachable; without one raylib's window call would crash.</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>The end of every line that says the window cannot open.</summary>
+    public const string HeadlessHint = "run it from a desktop session, or use --headless to run without a window";
+
+    /// <summary>True when a display is named; <see cref="DisplayProblem"/> says why not.</summary>
+    public static bool DisplayAvailable => DisplayProblem() == null;
+
+    /// <summary>
+    /// Why no window can open here, found before trying (raylib's window is X11: a Wayland session
+    /// serves it through XWayland, which sets DISPLAY); null when a display is named.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (x11) return null;
+        return wayland
+            ? "the window needs X11, and this Wayland session offers no X11 compatibility (DISPLAY is unset; is XWayland installed and on?)"
+            : "no display found (DISPLAY and WAYLAND_DISPLAY are unset)";
+    }
 
     /// <summary>Frames per second to cap at; 0 runs uncapped (benchmarks).</summary>
     public void SetFrameRateLimit(int framesPerSecond) => window.SetFrameRateLimit(framesPerSecond);
