@@ -295,8 +295,8 @@ public sealed class PrefsStore
             default:
                 string? aside = writable ? TryMoveAside(backupPath, out _) : null;
                 return aside == null
-                    ? $"{problem} too, so it started with empty preferences"
-                    : $"{problem} too, so it moved that to {System.IO.Path.GetFileName(aside)} and started with empty preferences";
+                    ? $"{problem}, so it started with empty preferences"
+                    : $"{problem}, so it was moved to {System.IO.Path.GetFileName(aside)} and the game started with empty preferences";
         }
     }
 

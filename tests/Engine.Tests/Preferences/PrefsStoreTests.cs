@@ -88,9 +88,8 @@ public sealed class PrefsStoreTests : IDisposable
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": \"seven\"}}")]
-    [InlineData("{\"format\": 1, \"float\": {\"a\": true}}")]
     [InlineData("{\"int\": {}}")]
+    [InlineData("{\"format\": 1, \"int\": []}")]
     public void CorruptFile_IsMovedAside_AndTheBackupLoads(string content)
     {
         var good = Open();
@@ -106,6 +105,85 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Single(log);
         Assert.Contains("moved it to prefs.json.corrupt-", log[0]);
     }
+
+    /// <summary>A save that reads well: "saved" is 8 in the main file and 7 in the backup.</summary>
+    private const string GoodMain = "{\"format\": 1, \"int\": {\"saved\": 8}, \"string\": {\"name\": \"Ada\"}}";
+    private const string GoodBackup = "{\"format\": 1, \"int\": {\"saved\": 7}}";
+
+    /// <summary>File text with "&lt;FF&gt;" standing for one byte that is never valid UTF-8.</summary>
+    private static byte[] Bytes(string text)
+    {
+        var parts = text.Split("<FF>");
+        var bytes = new List<byte>();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) bytes.Add(0xFF);
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(parts[i]));
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// Damaged saves: the main file and the backup as found (null: absent, "DIR": a folder), what "saved"
+    /// reads after the start, the files left in the folder (a moved-aside file as "prefs.json.corrupt"),
+    /// and a phrase of the one log line (empty: no line at all).
+    /// </summary>
+    public static TheoryData<string, string?, string?, int, string, string> DamagedSaves => new()
+    {
+        { "invalid UTF-8 in a value", "{\"format\": 1, \"int\": {\"saved\": 8}, \"string\": {\"name\": \"A<FF>a\"}}", GoodBackup, 7, "prefs.json.bak prefs.json.corrupt", "not valid Unicode" },
+        { "invalid UTF-8 in a key", "{\"format\": 1, \"int\": {\"sa<FF>ved\": 8}}", GoodBackup, 7, "prefs.json.bak prefs.json.corrupt", "not valid Unicode" },
+        { "a lone surrogate in a value", "{\"format\": 1, \"string\": {\"name\": \"\\ud800\"}}", GoodBackup, 7, "prefs.json.bak prefs.json.corrupt", "not valid Unicode" },
+        { "a lone surrogate in a key", "{\"format\": 1, \"int\": {\"\\udfff\": 8}}", GoodBackup, 7, "prefs.json.bak prefs.json.corrupt", "not valid Unicode" },
+        { "a bad backup after the main file was moved aside", null, "{\"format\": 1, \"string\": {\"name\": \"\\ud800\"}}", 0, "prefs.json.bak.corrupt", "started with empty preferences" },
+        { "both files bad", "{\"format\": 1, \"int\": {\"sa<FF>ved\": 8}}", "{\"format\": 1, \"int\": {\"\\ud800\": 7}}", 0, "prefs.json.bak.corrupt prefs.json.corrupt", "so it was moved to prefs.json.bak.corrupt-" },
+        { "a byte-order mark", "\uFEFF" + GoodMain, GoodBackup, 8, "prefs.json prefs.json.bak", "" },
+        { "one entry of a wrong type", "{\"format\": 1, \"int\": {\"saved\": 8, \"coins\": \"seven\"}, \"float\": {\"f\": 0.5}}", GoodBackup, 8, "prefs.json prefs.json.bak", "\"int\" entry \"coins\" has a wrong value type (\"seven\"); the entry is skipped" },
+        { "prefs.json a folder", "DIR", GoodBackup, 7, "prefs.json prefs.json.bak", "prefs.json is a folder, not a file; loaded prefs.json.bak" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void DamagedSave_NeverThrows_KeepsWhatReadsWell_AndSaysSoOnce(string what, string? main, string? backup, int saved, string filesAfter, string logSays)
+    {
+        Place(MainFile, main);
+        Place(MainFile + ".bak", backup);
+
+        var store = Open();
+
+        Assert.True(saved == store.GetInt("saved"), what);
+        Assert.Equal(filesAfter, FilesInFolder());
+        if (logSays.Length == 0) Assert.Empty(log);
+        else Assert.Contains(logSays, Assert.Single(log));
+        // Nothing moved aside is ever written over: the next save starts from what loaded.
+        var asideBefore = Directory.GetFiles(folder, "*.corrupt-*").ToDictionary(f => f, File.ReadAllBytes);
+        store.SetInt("later", 1);
+        store.Persist();
+        foreach (var (file, bytes) in asideBefore) Assert.Equal(bytes, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void WrongTypedEntry_IsDroppedOnlyAtTheNextSave_AndTheRestIsKept()
+    {
+        File.WriteAllText(MainFile, "{\"format\": 1, \"int\": {\"saved\": 8, \"coins\": true}, \"string\": {\"name\": \"Ada\"}}");
+        var store = Open();
+        Assert.Equal(8, store.GetInt("saved"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.False(store.HasKey("coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+    }
+
+    private void Place(string path, string? content)
+    {
+        if (content == null) return;
+        if (content == "DIR") Directory.CreateDirectory(path);
+        else File.WriteAllBytes(path, Bytes(content));
+    }
+
+    /// <summary>The folder's names, sorted, with the time stamp of a moved-aside file cut off.</summary>
+    private string FilesInFolder() => string.Join(' ', Directory.GetFileSystemEntries(folder)
+        .Select(Path.GetFileName)
+        .Select(n => n!.Contains(".corrupt-", StringComparison.Ordinal) ? n[..(n.IndexOf(".corrupt-", StringComparison.Ordinal) + ".corrupt".Length)] : n!)
+        .Order(StringComparer.Ordinal));
 
     [Fact]
     public void CorruptFile_WithoutBackup_StartsEmpty_AndNeverOverwritesTheBadFile()
