@@ -8,7 +8,11 @@ public sealed class PrefsStoreTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("cargotown-prefs-").FullName;
     private readonly List<string> log = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        LockedFolder.Unlock(folder);
+        Directory.Delete(folder, recursive: true);
+    }
 
     private string MainFile => Path.Combine(folder, PrefsStore.FileName);
 
@@ -172,6 +176,75 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
+    /// <summary>
+    /// A folder the user cannot write: the main file and the backup as found (".tmp" adds a stale
+    /// temporary file), and what "saved" reads. Nothing in the folder is moved, deleted or written.
+    /// </summary>
+    [LockedFolderTheory]
+    [InlineData("a corrupt main file and a good backup", "{oops", GoodBackup, false, 7)]
+    [InlineData("a corrupt main file and no backup", "{oops", null, false, 0)]
+    [InlineData("a main file with bad text and a good backup", "{\"format\": 1, \"int\": {\"sa<FF>ved\": 8}}", GoodBackup, false, 7)]
+    [InlineData("a stale temporary file beside a good save", GoodMain, GoodBackup, true, 8)]
+    [InlineData("prefs.json missing and a good backup", null, GoodBackup, false, 7)]
+    public void LockedFolder_LoadsWhatReadsWell_AndLeavesEveryFileAsItWas(string what, string? main, string? backup, bool staleTemp, int saved)
+    {
+        Place(MainFile, main);
+        Place(MainFile + ".bak", backup);
+        if (staleTemp) File.WriteAllText(MainFile + ".tmp", "{half");
+        var before = Snapshot();
+        Assert.True(LockedFolder.Lock(folder));
+
+        var store = new PrefsStore(folder, log.Add, PrefsStore.CheckFolder(folder));
+        store.SetInt("later", 1);
+
+        Assert.True(saved == store.GetInt("saved"), what);
+        Assert.Contains("cannot be written", store.NotSavedReason);
+        Assert.False(store.Persist("quit"));
+        Assert.Equal(before, Snapshot());
+        Assert.Contains(log, l => l.StartsWith("Progress will not be saved: the data folder", StringComparison.Ordinal));
+    }
+
+    [LockedFolderTheory]
+    [InlineData("{oops", 7)]
+    [InlineData("{\"format\": 1, \"string\": {\"name\": \"\\ud800\"}}", 7)]
+    public void CorruptMainFileThatCannotBeMovedAside_StillLetsTheGoodBackupLoad(string main, int saved)
+    {
+        // Opened without the folder check, as a caller that never asked would: the move fails and is survived.
+        Place(MainFile, main);
+        Place(MainFile + ".bak", GoodBackup);
+        Assert.True(LockedFolder.Lock(folder));
+
+        var store = Open();
+
+        Assert.Equal(saved, store.GetInt("saved"));
+        Assert.Contains("could not be moved aside", store.ReadOnlyReason);
+        Assert.Contains("loaded prefs.json.bak", Assert.Single(log));
+        store.SetInt("later", 1);
+        Assert.False(store.Persist());
+        Assert.Equal(Bytes(GoodBackup), File.ReadAllBytes(MainFile + ".bak"));
+    }
+
+    [Theory]
+    [InlineData("is a file", false)]
+    [InlineData("cannot be made", true)]
+    public void DataFolderThatIsAFile_IsSaidSo_NotThatItAlreadyExists(string says, bool below)
+    {
+        var file = Path.Combine(folder, "data");
+        File.WriteAllText(file, "not a folder");
+        var problem = PrefsStore.CheckFolder(below ? Path.Combine(file, "cargotown") : file);
+        Assert.Contains(says, problem);
+        Assert.Contains("is a file, not a folder", problem);
+        Assert.DoesNotContain("exists", problem);
+
+        var store = new PrefsStore(file, log.Add, problem);
+        store.SetInt("a", 1);
+        Assert.False(store.Persist());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    private Dictionary<string, string> Snapshot() => Directory.GetFileSystemEntries(folder)
+        .ToDictionary(f => Path.GetFileName(f), f => Directory.Exists(f) ? "folder" : Convert.ToBase64String(File.ReadAllBytes(f)));
+
     private void Place(string path, string? content)
     {
         if (content == null) return;
@@ -198,13 +271,17 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal("{oops", File.ReadAllText(aside));
     }
 
-    [Fact]
-    public void NewerFormat_IsLeftUntouched_AndNothingIsSaved()
+    [Theory]
+    [InlineData("{\"format\": 2, \"int\": {\"a\": 1}}", 1)]
+    [InlineData("{\"format\": 7, \"int\": {\"a\": 1}, \"float\": [\"a new shape\"], \"lists\": {\"x\": [1]}}", 1)]
+    [InlineData("{\"format\": 3, \"int\": {\"a\": 1, \"\\ud800\": 2}}", 0)]
+    public void NewerFormat_IsLeftUntouched_ItsEntriesReadOnly_AndNothingIsSaved(string newer, int a)
     {
-        const string newer = "{\"format\": 2, \"int\": {\"a\": 1}}";
         File.WriteAllText(MainFile, newer);
         var store = Open();
         Assert.NotNull(store.ReadOnlyReason);
+        Assert.Contains("newer format", store.NotSavedReason);
+        Assert.Equal(a, store.GetInt("a"));
         store.SetInt("a", 5);
         Assert.False(store.Persist());
         Assert.Equal(newer, File.ReadAllText(MainFile));
