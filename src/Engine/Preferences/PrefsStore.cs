@@ -38,7 +38,7 @@ public sealed class PrefsStore
         if (folderProblem != null)
         {
             ReadOnlyReason = folderProblem;
-            log?.Invoke($"Progress will not be saved: {folderProblem}.");
+            Say($"Progress will not be saved: {folderProblem}.");
         }
         Load();
     }
@@ -148,7 +148,7 @@ public sealed class PrefsStore
             else File.Move(temp, path);
             dirty = false;
             dirtyAge = 0f;
-            if (failedWrites > 0) log?.Invoke($"Preferences saved again ({reason}) after {failedWrites} failed {(failedWrites == 1 ? "attempt" : "attempts")}.");
+            if (failedWrites > 0) Say($"Preferences saved again ({reason}) after {failedWrites} failed {(failedWrites == 1 ? "attempt" : "attempts")}.");
             failedWrites = 0;
             LastWriteError = null;
             return true;
@@ -163,7 +163,7 @@ public sealed class PrefsStore
             if (e.Message != LastWriteError || reason == "quit")
             {
                 string tally = failedWrites > 1 ? $" ({failedWrites} attempts have failed)" : "";
-                log?.Invoke($"Preferences not saved ({reason}): {e.Message}{tally}");
+                Say($"Preferences not saved ({reason}): {e.Message}{tally}");
             }
             LastWriteError = e.Message;
             return false;
@@ -234,13 +234,13 @@ public sealed class PrefsStore
         if (Directory.Exists(path))
         {
             ReadOnlyReason = $"{FileName} is a folder, not a file";
-            log?.Invoke($"Preferences: {ReadOnlyReason}; {LoadBackup(backupPath, writable: false)}, and the game runs without saving.");
+            Say($"Preferences: {ReadOnlyReason}; {LoadBackup(backupPath, writable: false)}, and the game runs without saving.");
             return;
         }
         if (!File.Exists(path))
         {
             if (File.Exists(backupPath) || Directory.Exists(backupPath))
-                log?.Invoke($"Preferences: {FileName} was missing; {LoadBackup(backupPath, writable)}.");
+                Say($"Preferences: {FileName} was missing; {LoadBackup(backupPath, writable)}.");
             return;
         }
         var read = TryRead(path, out var loaded, out var problem);
@@ -254,7 +254,7 @@ public sealed class PrefsStore
                 ReadOnlyReason = problem;
                 // The entries are shown as they are, so the player sees their progress; nothing is written back.
                 if (loaded != null) Fill(loaded);
-                log?.Invoke($"Preferences: {problem}; its entries are loaded read-only, and the game runs without saving and leaves the file untouched.");
+                Say($"Preferences: {problem}; its entries are loaded read-only, and the game runs without saving and leaves the file untouched.");
                 return;
             default:
                 string? aside = null;
@@ -264,11 +264,11 @@ public sealed class PrefsStore
                 {
                     // Saving now would replace the good backup with the unreadable file.
                     ReadOnlyReason ??= $"{FileName} is unreadable and could not be moved aside ({moveError})";
-                    log?.Invoke($"Preferences: {problem}; it could not be moved aside{(moveError == null ? "" : $" ({moveError})")}; {LoadBackup(backupPath, writable: false)}, and the game runs without saving.");
+                    Say($"Preferences: {problem}; it could not be moved aside{(moveError == null ? "" : $" ({moveError})")}; {LoadBackup(backupPath, writable: false)}, and the game runs without saving.");
                 }
                 else
                 {
-                    log?.Invoke($"Preferences: {problem}; moved it to {System.IO.Path.GetFileName(aside)}; {LoadBackup(backupPath, writable)}.");
+                    Say($"Preferences: {problem}; moved it to {System.IO.Path.GetFileName(aside)}; {LoadBackup(backupPath, writable)}.");
                 }
                 return;
         }
@@ -333,8 +333,11 @@ public sealed class PrefsStore
 
     private void LogSkipped(List<string> skipped)
     {
-        foreach (var line in skipped) log?.Invoke($"Preferences: {line}; the entry is skipped and the rest loaded.");
+        foreach (var line in skipped) Say($"Preferences: {line}; the entry is skipped and the rest loaded.");
     }
+
+    /// <summary>Writes a line to the log. A method, not <c>log?.Invoke</c>: the line's text loads the backup, and must be built with no log too.</summary>
+    private void Say(string line) => log?.Invoke(line);
 
     private void Fill(Dictionary<string, Entry> loaded)
     {

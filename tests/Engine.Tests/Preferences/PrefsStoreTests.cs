@@ -165,6 +165,17 @@ public sealed class PrefsStoreTests : IDisposable
         foreach (var (file, bytes) in asideBefore) Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 
+    [Theory]
+    [InlineData("{oops")]
+    [InlineData("DIR")]
+    [InlineData(null)]
+    public void StoreWithoutALog_LoadsTheBackupAllTheSame(string? main)
+    {
+        Place(MainFile, main);
+        Place(MainFile + ".bak", GoodBackup);
+        Assert.Equal(7, new PrefsStore(folder, null).GetInt("saved"));
+    }
+
     [Fact]
     public void WrongTypedEntry_IsDroppedOnlyAtTheNextSave_AndTheRestIsKept()
     {
