@@ -19,8 +19,10 @@ public sealed class RaylibHost : GameHost
     public RaylibHost(HostOptions options) : base(options, headless: false)
     {
         LibraryLog.Install(Log);
+        if (XWaylandDisplay != null) Log.Info($"window: the Wayland session's X11 compatibility server (XWayland, {XWaylandDisplay})");
         try
         {
+            if (DisplayProblem() is string problem) throw new WindowUnavailableException($"the window could not be opened: {problem}");
             window = new RaylibWindow(options.Product.Title);
         }
         catch (WindowUnavailableException e)
@@ -38,18 +40,27 @@ public sealed class RaylibHost : GameHost
     /// <summary>True when a display is named; <see cref="DisplayProblem"/> says why not.</summary>
     public static bool DisplayAvailable => DisplayProblem() == null;
 
+    /// <summary>The XWayland display this process was pointed at because the session named only Wayland; null otherwise.</summary>
+    public static string? XWaylandDisplay { get; private set; }
+
     /// <summary>
-    /// Why no window can open here, found before trying (raylib's window is X11: a Wayland session
-    /// serves it through XWayland, which sets DISPLAY); null when a display is named.
+    /// Why no window can open here, found before trying; null when a display is named. raylib's
+    /// window is X11: in a Wayland session without DISPLAY, a running XWayland server is looked for
+    /// and, when found, this process is pointed at it.
     /// </summary>
     public static string? DisplayProblem()
     {
         bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (x11) return null;
-        return wayland
-            ? "the window needs X11, and this Wayland session offers no X11 compatibility (DISPLAY is unset; is XWayland installed and on?)"
-            : "no display found (DISPLAY and WAYLAND_DISPLAY are unset)";
+        if (!wayland) return "no display found (DISPLAY and WAYLAND_DISPLAY are unset)";
+        if (DisplayProbe.FindXWayland() is string xwayland)
+        {
+            DisplayProbe.UseDisplay(xwayland);
+            XWaylandDisplay = xwayland;
+            return null;
+        }
+        return "the window needs X11, and this Wayland session offers no X11 compatibility (DISPLAY is unset and no XWayland server answers; is XWayland installed and on?)";
     }
 
     /// <summary>Frames per second to cap at; 0 runs uncapped (benchmarks).</summary>
