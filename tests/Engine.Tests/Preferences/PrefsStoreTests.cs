@@ -223,6 +223,7 @@ public sealed class PrefsStoreTests : IDisposable
         // Opened without the folder check, as a caller that never asked would: the move fails and is survived.
         Place(MainFile, main);
         Place(MainFile + ".bak", GoodBackup);
+        File.WriteAllText(MainFile + ".tmp", "{half");
         Assert.True(LockedFolder.Lock(folder));
 
         var store = Open();

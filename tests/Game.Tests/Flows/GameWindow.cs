@@ -104,7 +104,7 @@ public static class GameWindow
     }
 
     /// <summary>The game's build output beside this test's (same configuration and framework).</summary>
-    private static string DesktopExecutable()
+    internal static string DesktopExecutable()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         string framework = here.Name;
