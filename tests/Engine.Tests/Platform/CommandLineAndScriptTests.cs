@@ -94,6 +94,27 @@ public sealed class CommandLineAndScriptTests
     }
 
     [Fact]
+    public void ScriptWithANumberForAKey_EndsTheRunWithTwo_BeforeAnyFrame()
+    {
+        var dir = Directory.CreateTempSubdirectory("cargotown-script-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "s.txt");
+            File.WriteAllText(script, "1 key-down W\n10 key-down 99999\n");
+            using var host = new HeadlessHost(new HostOptions { ScriptPath = script, Frames = 20, Seed = 1, LogToStandardError = false });
+            host.Register(new BuildList(new ISceneSource[] { new Core.InlineScene("s", _ => { }) }));
+
+            Assert.Equal(2, host.Run());
+            Assert.Equal(0, host.FramesRun);
+            Assert.True(host.Log.Contains("line 2: unknown key '99999'"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Script_RunsActionsByFrame_AndAFailedClickEndsTheRunWithThree()
     {
         var dir = Directory.CreateTempSubdirectory("cargotown-script-").FullName;

@@ -236,6 +236,22 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(Bytes(GoodBackup), File.ReadAllBytes(MainFile + ".bak"));
     }
 
+    [LockedFolderFact]
+    public void HostOnALockedDataFolder_SaysOnceThatProgressWillNotBeSaved_AndRuns()
+    {
+        Place(MainFile, "{oops");
+        File.WriteAllText(MainFile + ".tmp", "{half");
+        Assert.True(LockedFolder.Lock(folder));
+
+        using var host = HeadlessHost.ForTests(folder);
+        host.Prefs.SetInt("later", 1);
+        host.Step(200);
+
+        Assert.Contains("cannot be written", host.Prefs.NotSavedReason);
+        Assert.Single(host.Log.Recent, l => l.Text.StartsWith("Progress will not be saved: the data folder", StringComparison.Ordinal));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.tmp" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("is a file", false)]
     [InlineData("cannot be made", true)]

@@ -58,6 +58,18 @@ public sealed class WindowUnavailableTests : IDisposable
         Assert.EndsWith("--headless to run without a window", line);
     }
 
+    [XvfbFact]
+    public void WindowStart_PrintsOnlyTheGamesOwnLines_WithOrWithoutASoundDevice()
+    {
+        string output = GameWindow.Run("--frames", "30", "--data-dir", folder);
+
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "scene: Splash", "stopped after 30 frames in 'Splash'" }, lines.Where(l => !l.StartsWith("audio: ", StringComparison.Ordinal)));
+        Assert.True(lines.Count(l => l.StartsWith("audio: ", StringComparison.Ordinal)) <= 1, output);
+        // What the libraries said is kept in the log file for whoever looks into a fault.
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(folder, "cargotown.log")));
+    }
+
     [Fact]
     public void NoDisplayAtAll_IsSaid_AndHeadlessStillRuns()
     {
