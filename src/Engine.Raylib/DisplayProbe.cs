@@ -8,11 +8,31 @@ namespace Engine.Raylib;
 /// OpenGL, must be found first. The first knock goes through xcb, which prints nothing when the
 /// server is missing or refuses us. In a Wayland session without DISPLAY, the X11 compatibility
 /// server (XWayland) is looked for among the local X11 sockets.
+/// The probe's connection stays open until <see cref="Release"/>, after the window opened: an X
+/// server with no clients left resets (a virtual one) or quits (XWayland started on demand), and
+/// the window library's own connection must not arrive in that moment.
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
     /// <summary>Where the local X11 servers keep their sockets, one "X&lt;number&gt;" each.</summary>
     private const string SocketFolder = "/tmp/.X11-unix";
+
+    /// <summary>The probe's connection, held open until the window library has its own.</summary>
+    private static IntPtr held;
+
+    /// <summary>Closes the connection the probe held open; call once the window opened, or failed to.</summary>
+    public static void Release()
+    {
+        try
+        {
+            if (held != IntPtr.Zero) xcb_disconnect(held);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Nothing was held without the library.
+        }
+        held = IntPtr.Zero;
+    }
 
     /// <summary>What stops a window from opening on $DISPLAY; null when the display answers and offers OpenGL.</summary>
     public static string? Problem()
@@ -20,7 +40,7 @@ internal static unsafe partial class DisplayProbe
         string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         try
         {
-            if (!Quietly(() => Answers(name, out _), out string said))
+            if (!Quietly(() => Answers(name, hold: true, out _), out string said))
             {
                 return said.Length == 0 ? $"the X11 display '{name}' does not answer" : $"the X11 display '{name}' refused the connection ({said})";
             }
@@ -78,7 +98,11 @@ internal static unsafe partial class DisplayProbe
             {
                 string name = $":{number}";
                 bool xwayland = false;
-                if (Quietly(() => Answers(name, out xwayland), out _) && xwayland) return name;
+                if (Quietly(() => Answers(name, hold: false, out xwayland), out _) && xwayland)
+                {
+                    Quietly(() => Answers(name, hold: true, out _), out _);
+                    return name;
+                }
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -96,8 +120,11 @@ internal static unsafe partial class DisplayProbe
         _ = setenv("DISPLAY", name, 1);
     }
 
-    /// <summary>True when the server accepts a connection; <paramref name="xwayland"/> tells whether it is XWayland.</summary>
-    private static bool Answers(string name, out bool xwayland)
+    /// <summary>
+    /// True when the server accepts a connection; <paramref name="xwayland"/> tells whether it is
+    /// XWayland. With <paramref name="hold"/> a good connection is kept (see <see cref="Release"/>).
+    /// </summary>
+    private static bool Answers(string name, bool hold, out bool xwayland)
     {
         xwayland = false;
         IntPtr connection = xcb_connect(name, IntPtr.Zero);
@@ -112,6 +139,12 @@ internal static unsafe partial class DisplayProbe
                 // The reply: response type, pad, sequence (2), length (4), then "present".
                 xwayland = reply[8] != 0;
                 free(reply);
+            }
+            if (hold)
+            {
+                Release();
+                held = connection;
+                connection = IntPtr.Zero;
             }
             return true;
         }

@@ -14,10 +14,17 @@ internal sealed class RaylibWindow : IWindow
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when it did not open, before any call that needs it.</summary>
     public RaylibWindow(string title)
     {
-        if (DisplayProbe.Problem() is string problem) throw new WindowUnavailableException($"the window could not be opened: {problem}");
-        LibraryLog.ClearWarnings();
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(1280, 720, title);
+        try
+        {
+            if (DisplayProbe.Problem() is string problem) throw new WindowUnavailableException($"the window could not be opened: {problem}");
+            LibraryLog.ClearWarnings();
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.InitWindow(1280, 720, title);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
         // raylib returns from a failed start without a window, and the next window call would crash.
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new WindowUnavailableException($"the window could not be opened: {FailureReason()}");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);

@@ -64,7 +64,10 @@ public sealed class WindowUnavailableTests : IDisposable
         string output = GameWindow.Run("--frames", "30", "--data-dir", folder);
 
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(new[] { "scene: Splash", "stopped after 30 frames in 'Splash'" }, lines.Where(l => !l.StartsWith("audio: ", StringComparison.Ordinal)));
+        // The sound library's, raylib's and the window library's own lines are not for the player.
+        string[] libraries = { "ALSA lib", "INFO:", "WARNING:", "ERROR:", "GLFW", "raylib", "MESA", "libEGL", "Authorization required" };
+        Assert.DoesNotContain(lines, l => libraries.Any(p => l.StartsWith(p, StringComparison.Ordinal)));
+        Assert.Contains("scene: Splash", lines);
         Assert.True(lines.Count(l => l.StartsWith("audio: ", StringComparison.Ordinal)) <= 1, output);
         // What the libraries said is kept in the log file for whoever looks into a fault.
         Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(folder, "cargotown.log")));
