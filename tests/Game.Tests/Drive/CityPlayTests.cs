@@ -49,7 +49,9 @@ public sealed class CityPlayTests : IDisposable
     public void FollowingThePointer_FromTheSpawn_ReachesTheNearestDepot_InUnderAMinute()
     {
         var compass = host.Scenes.Active!.FindObjectOfType<CargoCompass>()!;
+        // The city mode placed the selected car at the city's start.
         var car = VehicleSceneManager.ActivePlayerVehicle!;
+        Assert.True(Vector3.Distance(CityPlan.InCitySpawn.Position with { Y = 0f }, car.Transform.Position with { Y = 0f }) < 1f);
         var input = host.Input;
         void Key(KeyCode key, bool down)
         {
