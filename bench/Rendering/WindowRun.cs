@@ -9,7 +9,9 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
-/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH].
+/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--track T].
+/// Scenes: city, street, cars, features, and the game's own "menu" (the timed levels' menu) and
+/// "level" (timed level T, 1..6, with its car driving).
 /// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
 /// </summary>
 public static class WindowRun
@@ -21,6 +23,7 @@ public static class WindowRun
         int quality = 5;
         string? screenshot = null;
         int width = 1280, height = 720;
+        int track = 1;
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -28,6 +31,7 @@ public static class WindowRun
                 case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--quality": quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = args[i + 1]; break;
+                case "--track": track = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
@@ -52,6 +56,8 @@ public static class WindowRun
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("menu", s => { new Game.Scenes.LevelMenuScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("level", s => { new Game.Scenes.TimedLevelScene(Game.Scenes.Tracks.All[track - 1]).Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);

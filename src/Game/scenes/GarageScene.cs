@@ -344,6 +344,7 @@ public sealed class GarageScene : ISceneSource
                         ramp,
                     },
                 },
+                TimedLevelsButton(levelLoader),
                 new GameObject("CarChooser") { Components = { chooser } },
                 tuningButton,
                 buy,
@@ -359,6 +360,14 @@ public sealed class GarageScene : ISceneSource
         var click = button.GetComponent<Button>()!.OnClick;
         click.AddPersistent(() => Prefs.SetString(SaveKeys.RACE, mode));
         click.AddPersistent(levelLoader.LoadLevel, DrivingScene);
+        return button;
+    }
+
+    /// <summary>The way to the timed levels: the level menu, through the loading scene.</summary>
+    private static GameObject TimedLevelsButton(Vantor_LevelLoader levelLoader)
+    {
+        var button = UiKit.GlassButton("TimedLevels", UiKit.At(1f, 0.5f, -128f, -174f, 216f, 56f), "TIMED LEVELS", 22);
+        button.GetComponent<Button>()!.OnClick.AddPersistent(levelLoader.LoadLevel, LevelMenuScene.SceneName);
         return button;
     }
 
