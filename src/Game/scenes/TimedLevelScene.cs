@@ -14,6 +14,9 @@ namespace Game.Scenes;
 /// </remarks>
 public sealed class TimedLevelScene : ISceneSource
 {
+    private static readonly Lazy<Texture2D> RoadTexture = new(() => TextureLibrary.Road(lanes: 2));
+    private static readonly Lazy<Texture2D> LandTexture = new(() => TextureLibrary.Noise(Color.White, new Color(0.86f, 0.86f, 0.86f), size: 64, scale: 8, seed: 4, name: "land"));
+
     private readonly TrackDesign design;
 
     public TimedLevelScene(TrackDesign design) => this.design = design;
@@ -91,8 +94,8 @@ public sealed class TimedLevelScene : ISceneSource
 
     private GameObject BuildTrack(TrackModel model)
     {
-        var road = new Material("road") { MainTexture = TextureLibrary.Road(lanes: 2), Color = design.RoadTint };
-        var land = new Material("land") { MainTexture = TextureLibrary.Noise(new Color(1f, 1f, 1f), new Color(0.86f, 0.86f, 0.86f), size: 64, scale: 8, seed: 4) };
+        var road = new Material("road") { MainTexture = RoadTexture.Value, Color = design.RoadTint };
+        var land = new Material("land") { MainTexture = LandTexture.Value };
         var props = new Material("scenery");
         var glow = new Material("scenery glow", ShaderKind.Glow);
         var track = new GameObject("Track")

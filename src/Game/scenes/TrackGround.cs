@@ -23,8 +23,8 @@ public sealed class TrackGround
     /// <summary>Our choice: over how many metres past the verge the land rises from the road's level to its own.</summary>
     public const float Blend = 40f;
 
-    /// <summary>Our choice: how far from the road the land's collider reaches, metres (a car that strays further is put back).</summary>
-    public const float ColliderReach = 70f;
+    /// <summary>Our choice: how far from the road the land's collider reaches, metres (a car strays no further than about 25 m before it is put back).</summary>
+    public const float ColliderReach = 45f;
 
     private const float VergeDrop = 0.35f;
     private const float HiddenDrop = 0.45f;
