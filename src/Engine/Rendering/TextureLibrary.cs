@@ -1,57 +1,10 @@
 namespace Engine.Rendering;
 
-/// <summary>Shapes of <see cref="TextureLibrary.Logo"/>.</summary>
-public enum LogoShape
-{
-    Circle,
-    Ring,
-    Star,
-    Shield,
-    Bolt,
-    Flame,
-    Chevron,
-    Diamond,
-    Wings,
-    Crown,
-    RacingStripes,
-    Arrow,
-}
-
-/// <summary>Looks of <see cref="TextureLibrary.FrontLens"/>.</summary>
-public enum FrontLensStyle
-{
-    /// <summary>Two round reflectors side by side.</summary>
-    TwinRound,
-    /// <summary>One projector lens with a light ring.</summary>
-    Projector,
-    /// <summary>An LED strip over a wide reflector.</summary>
-    LedStrip,
-    /// <summary>Faceted chrome reflector of an older car.</summary>
-    Halogen,
-    /// <summary>Two bright rings around the lamps.</summary>
-    RingEyes,
-}
-
-/// <summary>Looks of <see cref="TextureLibrary.RearLens"/>.</summary>
-public enum RearLensStyle
-{
-    /// <summary>Red tail lamp with an amber indicator and a white reversing lamp.</summary>
-    Classic,
-    /// <summary>Round red rings.</summary>
-    Rings,
-    /// <summary>Horizontal light bars.</summary>
-    Bars,
-    /// <summary>Dark smoked glass with bright segments.</summary>
-    Smoked,
-    /// <summary>A grid of LED dots.</summary>
-    Dots,
-}
-
 /// <summary>
-/// Textures made in code, with readable pixels (row 0 at the bottom). Patterns tile seamlessly;
-/// logos have a transparent background and soft edges. Every call makes a new texture.
+/// Textures made in code, with readable pixels (row 0 at the bottom). Patterns tile seamlessly.
+/// Every call makes a new texture.
 /// </summary>
-public static partial class TextureLibrary
+public static class TextureLibrary
 {
     /// <summary>One colour.</summary>
     public static Texture2D Solid(Color color, int size = 4, string name = "solid") =>
@@ -204,8 +157,6 @@ public static partial class TextureLibrary
         t.Wrap = TextureWrap.Clamp;
         return t;
     }
-
-    // ---- painting helpers ----
 
     /// <summary>
     /// Fills a texture by asking <paramref name="colorAt"/> for the colour at normalised (u, v)
