@@ -1,4 +1,6 @@
+using Game.Art;
 using Game.Frontend;
+using Game.Ui;
 
 namespace Game.Drive;
 

@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Traffic;
 
 namespace Game.Scenes;
@@ -10,9 +11,6 @@ public static partial class CarModels
     /// so a rim or paint colour set on one copy shows on that copy alone.
     /// </summary>
     public sealed record PlainModel(GameObject Root, CarDesign Design, Transform[] Wheels, Transform SteeringWheel, Material Paint, Material Rims, Transform? RearAxle);
-
-    /// <summary>The steering wheel's ring, its axis along +Z (the column), so turning it about local Z turns the wheel.</summary>
-    private static readonly Lazy<Mesh> SteeringRing = new(() => MeshLibrary.Transformed(MeshLibrary.Torus(0.17f, 0.02f, 24, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f), "steering ring"));
 
     /// <summary>
     /// Builds car model <paramref name="index"/> plainly. Wheels come in the order front left, front
@@ -32,18 +30,12 @@ public static partial class CarModels
         var rims = new Material("rim") { Color = design.RimColor };
         var headLens = new Material("head lens", ShaderKind.Unlit) { MainTexture = meshes.FrontLens };
         var rearLens = new Material("rear lens", ShaderKind.Unlit) { MainTexture = meshes.RearLens };
-        var cloth = new Material("seat") { Color = new Color(0.15f, 0.15f, 0.17f) };
-        var shirt = new Material("shirt") { Color = new Color(0.2f, 0.35f, 0.6f) };
-        var skin = new Material("skin") { Color = new Color(0.85f, 0.66f, 0.5f) };
-
-        float floor = m.WheelRadius * 0.9f + 0.12f;
-        float eye = design.EyeHeight - floor;
-        var steering = new GameObject("SteeringWheel")
-        {
-            LocalPosition = new Vector3(0f, eye - 0.32f, 0.62f),
-            LocalEuler = new Vector3(-23f, 0f, 0f),
-            Children = { Part("Ring", GameObject.Untagged, Vector3.Zero, Vector3.Zero, SteeringRing.Value, cloth) },
-        };
+        var cabin = BuildCabin(design, meshes);
+        var steering = SteeringColumn(cabin.Wheel);
+        float scale = design.DriverScale;
+        var driver = DriverFigure.Build("Driver", shinLean: design.ShinLean);
+        driver.Transform.LocalScale = new Vector3(scale);
+        cabin.DriverSeat.Children.Add(driver);
         var root = new GameObject(design.Name)
         {
             Children =
@@ -54,17 +46,9 @@ public static partial class CarModels
                 Part("FrontLightR", GameObject.Untagged, HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
                 Part("RearLightL", GameObject.Untagged, RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
                 Part("RearLightR", GameObject.Untagged, RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
-                new GameObject("DriverSeat")
-                {
-                    LocalPosition = new Vector3(-m.Width * 0.2f, floor, m.RoofFrontZ - 0.5f),
-                    Children =
-                    {
-                        Part("Seat", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Seat, cloth),
-                        Part("Driver", GameObject.Untagged, new Vector3(0f, eye - 0.42f, 0.05f), Vector3.Zero, meshes.Torso, shirt),
-                        Part("Head", GameObject.Untagged, new Vector3(0f, eye - 0.02f, 0.22f), Vector3.Zero, meshes.Head, skin),
-                        steering,
-                    },
-                },
+                cabin.Interior,
+                cabin.DriverSeat,
+                cabin.PassengerSeat,
             },
         };
 
@@ -103,7 +87,26 @@ public static partial class CarModels
             }
             wheels[i] = wheel.Transform;
         }
-        return new PlainModel(root, design, wheels, steering.Transform, paint, rims, axle);
+        return new PlainModel(root, design, wheels, steering, paint, rims, axle);
+    }
+
+    /// <summary>
+    /// Hangs the cabin's steering wheel from a column whose local Z points away from the driver,
+    /// so a turn about the column's Z of minus the steering (as the node-following cars turn it)
+    /// shows clockwise to the driver for a right turn.
+    /// </summary>
+    private static Transform SteeringColumn(Transform wheel)
+    {
+        var seat = wheel.Parent!;
+        // The wheel's own Y (its column, at the driver) becomes the holder's -Z.
+        var yToMinusZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var column = new GameObject("SteeringColumn") { LocalPosition = wheel.LocalPosition };
+        column.Transform.LocalRotation = wheel.LocalRotation * Quaternion.Inverse(yToMinusZ);
+        seat.GameObject.Children.Add(column);
+        wheel.SetParent(column.Transform, worldPositionStays: false);
+        wheel.LocalPosition = Vector3.Zero;
+        wheel.LocalRotation = yToMinusZ;
+        return column.Transform;
     }
 
     /// <summary>What sets one node-following car apart: the model, its paint and its tuning.</summary>

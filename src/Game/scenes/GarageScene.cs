@@ -354,7 +354,7 @@ public sealed class GarageScene : ISceneSource
                         ramp,
                     },
                 },
-                TimedLevelsButton(levelLoader),
+                TimedLevelsButton(drive.LevelLoader!),
                 new GameObject("CarChooser") { Components = { chooser } },
                 tuningButton,
                 buy,

@@ -1,6 +1,7 @@
 using Game.Drive;
 using Game.Frontend;
 using Game.Packages;
+using Game.Ui;
 
 namespace Game.Scenes;
 
@@ -71,7 +72,7 @@ public sealed partial class LevelMenuScene
             menu.CurrentPanel((int)MainMenu.MenuPage.Settings);
             menu.SettingActive(true);
         });
-        Click(garage, () => levelLoader.LoadLevel(SplashScreen.GarageScene));
+        Click(garage, () => levelLoader.LoadLevel(SceneNames.NewGarageScene));
         var page = new GameObject("MainMenu")
         {
             Components = { UiKit.Fill(), new EscapeCloses { CloseButton = garage.GetComponent<Button>() } },

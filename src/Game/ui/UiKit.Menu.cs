@@ -1,4 +1,4 @@
-namespace Game.Frontend;
+namespace Game.Ui;
 
 /// <summary>Widgets of the level menu and the timed levels: on/off switches and the fade and loading cover.</summary>
 public static partial class UiKit
