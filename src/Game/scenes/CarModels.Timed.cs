@@ -6,8 +6,8 @@ namespace Game.Scenes;
 public static partial class CarModels
 {
     /// <summary>
-    /// A car model without the garage's part objects, tags or physics: body, bumpers, lenses, a
-    /// driver behind a steering wheel that can turn, and four wheels. Its materials are its own,
+    /// A car model without the garage's part objects, tags or physics: body, windows, bumpers,
+    /// lenses, the cabin with a driver behind a steering wheel that can turn, and four wheels. Its materials are its own,
     /// so a rim or paint colour set on one copy shows on that copy alone.
     /// </summary>
     public sealed record PlainModel(GameObject Root, CarDesign Design, Transform[] Wheels, Transform SteeringWheel, Material Paint, Material Rims, Transform? RearAxle);
@@ -36,11 +36,14 @@ public static partial class CarModels
         var driver = DriverFigure.Build("Driver", shinLean: design.ShinLean);
         driver.Transform.LocalScale = new Vector3(scale);
         cabin.DriverSeat.Children.Add(driver);
+        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) });
+        windows.GetComponent<MeshRenderer>()!.CastShadows = false;
         var root = new GameObject(design.Name)
         {
             Children =
             {
                 Part("Body", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Body, paint),
+                windows,
                 Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
                 Part("FrontLightL", GameObject.Untagged, HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens),
                 Part("FrontLightR", GameObject.Untagged, HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
