@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Bench.Rendering;
 
@@ -11,7 +12,8 @@ namespace Bench.Rendering;
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--track T].
 /// Scenes: city, street, cars, features, and the game's own "menu" (the timed levels' menu) and
-/// "level" (timed level T, 1..6, with its car driving).
+/// "level" (timed level T, 1..6, with its car driving) and "finish" (the same level, whose finish
+/// panel is opened after ten seconds with a made-up run, since nothing in the game finishes a run).
 /// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
 /// </summary>
 public static class WindowRun
@@ -58,6 +60,7 @@ public static class WindowRun
             new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("menu", s => { new Game.Scenes.LevelMenuScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("level", s => { new Game.Scenes.TimedLevelScene(Game.Scenes.Tracks.All[track - 1]).Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("finish", s => { new Game.Scenes.TimedLevelScene(Game.Scenes.Tracks.All[track - 1]).Build(s); s.Add(new GameObject("Finish") { Components = { new FinishAfter() } }); }),
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);
@@ -72,6 +75,24 @@ public static class WindowRun
         public string Name => name;
 
         public void Build(Scene scene) => build(scene);
+    }
+
+    /// <summary>Opens the level's finish panel after ten seconds of game time, as if the car had run a lap in 95.4 s with a 2.5 s penalty.</summary>
+    private sealed class FinishAfter : Component
+    {
+        private bool done;
+
+        protected internal override void Update()
+        {
+            var hud = Game.Drive.GameUI.manage;
+            var driver = Game.Traffic.AIControl.CurrentVehicle?.AIVehicle;
+            if (done || hud == null || driver == null || Time.TimeSinceLevelLoad < 10f) return;
+            driver.playerBestTime = 95.4f;
+            hud.penaltyTime = 2.5f;
+            hud.totalDriftCoins = 340;
+            hud.gameFinished = true;
+            done = true;
+        }
     }
 
     /// <summary>Wall-clock time between frames, after a warm-up.</summary>

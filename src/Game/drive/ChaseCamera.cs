@@ -1,3 +1,5 @@
+using Game.Frontend;
+using Game.State;
 using Game.Traffic;
 
 namespace Game.Drive;
@@ -5,7 +7,8 @@ namespace Game.Drive;
 /// <summary>
 /// The timed levels' camera: it follows the level's car from behind and above, swinging round
 /// after it with a little lag, and never dips into the ground. Runs in the late update, after the
-/// car has moved; stands still while the game is paused.
+/// car has moved; stands still while the game is paused. Like the other levels' camera, it applies
+/// the chosen screen resolution ("Resulation") when it wakes.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -20,6 +23,13 @@ public sealed class ChaseCamera : Component
     public float clearance = 1.2f;
 
     private bool placed;
+
+    protected override void Awake()
+    {
+        if (Resulation.TryGetPreset(Prefs.GetInt(SaveKeys.Resulation), out int width, out int height, out _))
+            Screen.SetResolution(width, height, true);
+    }
+
     private Vector3 heading = Vector3.UnitZ;
 
     protected override void LateUpdate()

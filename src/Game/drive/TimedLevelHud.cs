@@ -110,6 +110,8 @@ public static class TimedLevelHud
             ActiveSelf = false,
             Components = { UiKit.At(0.5f, 1f, 0f, -150f, 120f, 40f), x, new Animator { Controller = new AnimatorController("drift x", ("Pop", pop)) } },
         });
+        // A plate under the count keeps it readable over a bright sky or a white road line.
+        drift.Children.Add(new GameObject("DriftCoinsPlate") { Components = { UiKit.At(0.5f, 0f, 0f, 20f, 200f, 34f), new Image { Color = UiKit.GlassColor, RaycastTarget = false } } });
         play.driftCoins = AddText(drift, "DriftCoins", UiKit.At(0.5f, 0f, 0f, 20f, 200f, 30f), "Drift Coins: 0", 20, TextAnchor.MiddleCenter, UiKit.TextColor);
         return drift;
     }
@@ -128,9 +130,11 @@ public static class TimedLevelHud
             Children =
             {
                 new GameObject("Ring") { Components = { UiKit.Fill(), new Image { Sprite = HudSprites.Ring, Color = new Color(1f, 1f, 1f, 0.55f), RaycastTarget = false } } },
+                // Only the needle's outer part is drawn (its pivot lies well below it, at the dial's
+                // centre), so it sweeps round the rim and never crosses the speed and gear figures.
                 new GameObject("Needle")
                 {
-                    Components = { new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(6f, 88f) }, needle },
+                    Components = { new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, -1.6f), SizeDelta = new Vector2(7f, 34f) }, needle },
                 },
             },
         };
@@ -194,7 +198,8 @@ public static class TimedLevelHud
         var dialog = UiKit.Dialog("GamePaused", new Vector2(520f, 470f), "PAUSED", out var box);
         var resume = UiKit.AccentButton("Resume", UiKit.At(0.5f, 1f, 0f, -120f, 320f, 60f), "RESUME", 28);
         var restart = UiKit.GlassButton("Restart", UiKit.At(0.5f, 1f, 0f, -196f, 320f, 56f), "RESTART", 24);
-        var menu = UiKit.GlassButton("MainMenu", UiKit.At(0.5f, 1f, 0f, -266f, 320f, 56f), "MAIN MENU", 24);
+        // The first scene of the game leads on to the garage, so the button says where it goes.
+        var menu = UiKit.GlassButton("MainMenu", UiKit.At(0.5f, 1f, 0f, -266f, 320f, 56f), "EXIT TO GARAGE", 24);
         resume.GetComponent<Button>()!.OnClick.AddPersistent(hud.ResumeGame);
         restart.GetComponent<Button>()!.OnClick.AddPersistent(hud.RestartGame);
         menu.GetComponent<Button>()!.OnClick.AddPersistent(hud.MainMenu);
@@ -241,7 +246,7 @@ public static class TimedLevelHud
         f.driftPrize = Line("DriftPrize", -350f);
         f.totalPrize = Line("TotalPrize", -390f, 30, UiKit.AccentColor);
         var restart = UiKit.AccentButton("Restart", UiKit.At(0.5f, 0f, -130f, 50f, 220f, 56f), "RESTART", 24);
-        var menu = UiKit.GlassButton("MainMenu", UiKit.At(0.5f, 0f, 130f, 50f, 220f, 56f), "MAIN MENU", 24);
+        var menu = UiKit.GlassButton("MainMenu", UiKit.At(0.5f, 0f, 130f, 50f, 220f, 56f), "GARAGE", 24);
         restart.GetComponent<Button>()!.OnClick.AddPersistent(hud.RestartGame);
         menu.GetComponent<Button>()!.OnClick.AddPersistent(hud.MainMenu);
         box.Children.Add(restart);

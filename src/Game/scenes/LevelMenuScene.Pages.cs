@@ -78,6 +78,8 @@ public sealed partial class LevelMenuScene
             Components = { UiKit.Fill(), new EscapeCloses { CloseButton = garage.GetComponent<Button>() } },
             Children =
             {
+                // The showroom's light strips run behind the heading: a plate keeps it readable.
+                new GameObject("HeadingPlate") { Components = { UiKit.At(0f, 0.5f, 220f, 144f, 360f, 96f), new Image { Color = UiKit.GlassColor } } },
                 UiKit.Label("Heading", UiKit.At(0f, 0.5f, 220f, 160f, 400f, 60f), "RACE THE CLOCK", 40, TextAnchor.MiddleCenter, UiKit.TextColor),
                 UiKit.Label("Line", UiKit.At(0f, 0.5f, 220f, 122f, 400f, 30f), "Six tracks. Three stars each.", 20, TextAnchor.MiddleCenter, UiKit.MutedTextColor),
                 play,
