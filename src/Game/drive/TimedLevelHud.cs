@@ -138,9 +138,9 @@ public static class TimedLevelHud
                 },
             },
         };
-        ui.speedText = AddText(dial, "SpeedText", UiKit.At(0.5f, 0.5f, 0f, -40f, 160f, 56f), "0", 46, TextAnchor.MiddleCenter, UiKit.TextColor, bold: true);
-        AddText(dial, "Unit", UiKit.At(0.5f, 0.5f, 0f, -76f, 120f, 22f), "SPEED", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor);
-        ui.GearText = AddText(dial, "GearText", UiKit.At(0.5f, 0.5f, 0f, 38f, 80f, 50f), "N", 40, TextAnchor.MiddleCenter, Color.White, bold: true);
+        ui.speedText = AddText(dial, "SpeedText", UiKit.At(0.5f, 0.5f, 0f, -4f, 160f, 50f), "0", 46, TextAnchor.MiddleCenter, UiKit.TextColor, bold: true);
+        AddText(dial, "Unit", UiKit.At(0.5f, 0.5f, 0f, -38f, 100f, 20f), "SPEED", 16, TextAnchor.MiddleCenter, UiKit.MutedTextColor);
+        ui.GearText = AddText(dial, "GearText", UiKit.At(0.5f, 0.5f, 0f, 36f, 60f, 36f), "N", 34, TextAnchor.MiddleCenter, Color.White, bold: true);
 
         var bar = new GameObject("ShiftBar")
         {

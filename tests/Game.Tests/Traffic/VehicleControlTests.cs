@@ -233,6 +233,12 @@ public sealed class VehicleControlTests
         var p = rig.Car.Transform.Position;
         Assert.True(p.Z > 3f, $"moved forward to {p}");
         Assert.True(p.X > 1f, $"turned right to {p}");
+        // The cabin's wheel turns with it: its top (the rim's 12 o'clock) goes over to the right.
+        var column = rig.Car.carSetting.carSteer!;
+        Assert.Equal(0f, Mathf.DeltaAngle(rig.Car.steerWheelRest.Z - 120f * rig.Car.steer, column.LocalEulerAngles.Z), 0.01f);
+        var wheel = column.GetChild(0);
+        var top = rig.Car.Transform.InverseTransformPoint(wheel.TransformPoint(new Vector3(0f, 0f, 0.17f))) - rig.Car.Transform.InverseTransformPoint(wheel.Position);
+        Assert.True(top.X > 0.05f, $"the wheel's top went to {top}");
     }
 
     [Fact]
