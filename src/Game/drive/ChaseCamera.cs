@@ -17,20 +17,22 @@ public sealed class ChaseCamera : Component
     public float lookHeight = 1.1f;
 
     /// <summary>How quickly the camera catches up with its place behind the car (per second).</summary>
-    public float damping = 4f;
+    public float damping = 10f;
+
+    /// <summary>How quickly the camera swings round after the car's heading (per second); slower, so a wobble of the car does not shake the view.</summary>
+    public float turnDamping = 4f;
 
     /// <summary>The least height above the ground under the camera, metres.</summary>
     public float clearance = 1.2f;
 
     private bool placed;
+    private Vector3 heading = Vector3.UnitZ;
 
     protected override void Awake()
     {
         if (Resulation.TryGetPreset(Prefs.GetInt(SaveKeys.Resulation), out int width, out int height, out _))
             Screen.SetResolution(width, height, true);
     }
-
-    private Vector3 heading = Vector3.UnitZ;
 
     protected override void LateUpdate()
     {
@@ -42,7 +44,8 @@ public sealed class ChaseCamera : Component
         if (forward.LengthSquared() > 1e-6f) forward = Vector3.Normalize(forward);
         float dt = Time.DeltaTime;
         float follow = placed ? 1f - MathF.Exp(-damping * dt) : 1f;
-        heading = Vector3.Normalize(Vector3.Lerp(heading, forward, follow) + forward * 1e-4f);
+        float turn = placed ? 1f - MathF.Exp(-turnDamping * dt) : 1f;
+        heading = Vector3.Normalize(Vector3.Lerp(heading, forward, turn) + forward * 1e-4f);
 
         var focus = target.Position + Vector3.UnitY * lookHeight;
         var wanted = target.Position - heading * distance + Vector3.UnitY * height;
