@@ -374,7 +374,7 @@ public sealed class GarageScene : ISceneSource
     /// <summary>The way to the timed levels: the level menu, through the loading scene.</summary>
     private static GameObject TimedLevelsButton(Vantor_LevelLoader levelLoader)
     {
-        var button = UiKit.GlassButton("TimedLevels", UiKit.At(1f, 0.5f, -128f, -174f, 216f, 56f), "TIMED LEVELS", 22);
+        var button = UiKit.GlassButton("TimedLevels", UiKit.At(1f, 0.5f, -128f, -190f, 216f, 56f), "TIMED LEVELS", 22);
         button.GetComponent<Button>()!.OnClick.AddPersistent(levelLoader.LoadLevel, LevelMenuScene.SceneName);
         return button;
     }

@@ -372,7 +372,7 @@ public sealed partial class LevelMenuScene
     private static GameObject BuildNotEnough(MainMenu menu)
     {
         var dialog = UiKit.Dialog("EnoughMoney", new Vector2(600f, 300f), "NOT ENOUGH SCORE", out var box);
-        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -126f, 540f, 68f), new[] { "Earn score with stars and drift coins", "in the timed levels, then come back." }));
+        box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -126f, 540f, 68f), new[] { "This vehicle costs more than your score.", "Choose one that your score covers." }));
         var ok = UiKit.AccentButton("OK", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "OK", 26);
         Click(ok, () => dialog.SetActive(false));
         box.Children.Add(ok);
