@@ -15,6 +15,7 @@ public static class GameBuild
         new LoadingScene(),
         new TestDriveScene(),
         new EngineCheckScene(),
+        new CityScene(),
         new LevelMenuScene(),
     }));
 }

@@ -375,7 +375,7 @@ public sealed class GarageScene : ISceneSource
     private static GameObject TimedLevelsButton(Vantor_LevelLoader levelLoader)
     {
         var button = UiKit.GlassButton("TimedLevels", UiKit.At(1f, 0.5f, -128f, -190f, 216f, 56f), "TIMED LEVELS", 22);
-        button.GetComponent<Button>()!.OnClick.AddPersistent(levelLoader.LoadLevel, LevelMenuScene.SceneName);
+        button.GetComponent<Button>()!.OnClick.AddPersistent(levelLoader.LoadLevel, SceneNames.LevelMenu);
         return button;
     }
 

@@ -17,9 +17,7 @@ namespace Game.Scenes;
 /// </remarks>
 public sealed partial class LevelMenuScene : ISceneSource
 {
-    public const string SceneName = "LevelMenu";
-
-    public string Name => SceneName;
+    public string Name => SceneNames.LevelMenu;
 
     /// <summary>Our choice: the showroom's vehicles: name, price, car model and power bars (speed, braking, nitro; 0..100).</summary>
     public static readonly (string Name, int Price, int Model, float Speed, float Braking, float Nitro)[] Vehicles =

@@ -7,7 +7,7 @@ public static partial class Tracks
 
     private static TrackDesign Coast() => new()
     {
-        SceneName = "LevelCoast",
+        SceneName = SceneNames.LevelCoast,
         Title = "COAST ROAD",
         Controls = new Vector2[]
         {

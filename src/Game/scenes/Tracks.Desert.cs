@@ -4,7 +4,7 @@ public static partial class Tracks
 {
     private static TrackDesign Desert() => new()
     {
-        SceneName = "LevelDesert",
+        SceneName = SceneNames.LevelDesert,
         Title = "DESERT RUN",
         Controls = new Vector2[]
         {

@@ -4,7 +4,7 @@ public static partial class Tracks
 {
     private static TrackDesign Forest() => new()
     {
-        SceneName = "LevelForest",
+        SceneName = SceneNames.LevelForest,
         Title = "PINE FOREST",
         Controls = new Vector2[]
         {

@@ -4,7 +4,7 @@ public static partial class Tracks
 {
     private static TrackDesign MountainPass() => new()
     {
-        SceneName = "LevelMountainPass",
+        SceneName = SceneNames.LevelMountainPass,
         Title = "MOUNTAIN PASS",
         Controls = new Vector2[]
         {

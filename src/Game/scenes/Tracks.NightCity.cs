@@ -4,7 +4,7 @@ public static partial class Tracks
 {
     private static TrackDesign NightCity() => new()
     {
-        SceneName = "LevelNightCity",
+        SceneName = SceneNames.LevelNightCity,
         Title = "NIGHT CITY",
         Controls = new Vector2[]
         {

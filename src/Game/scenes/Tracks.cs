@@ -74,7 +74,7 @@ public static partial class Tracks
 
     private static TrackDesign Hills() => new()
     {
-        SceneName = "LevelHills",
+        SceneName = SceneNames.LevelHills,
         Title = "GREEN HILLS",
         Controls = new Vector2[]
         {

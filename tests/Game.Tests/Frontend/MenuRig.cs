@@ -10,7 +10,7 @@ public sealed class MenuRig : IDisposable
     {
         Host = GameHosts.Create(dataFolder);
         beforeOpen?.Invoke();
-        Host.Scenes.OpenNow(LevelMenuScene.SceneName);
+        Host.Scenes.OpenNow(SceneNames.LevelMenu);
         Host.Step();
     }
 
