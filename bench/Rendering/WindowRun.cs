@@ -4,14 +4,18 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Bench.Rendering;
 
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
-/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING].
+/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
 /// Scenes: "city" (the game's city with the player car, HUD, no traffic), "empty" (its peer: a camera
-/// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features".
+/// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features", the
+/// timed levels' "menu", "level" (timed level T, 1..6, with its car driving) and "finish" (the same
+/// level, whose finish panel is opened after ten seconds with a made-up run, since nothing in the game
+/// finishes a run).
 /// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
 /// </summary>
 public static class WindowRun
@@ -24,6 +28,7 @@ public static class WindowRun
         string? screenshot = null;
         (float X, float Z, float Heading)? start = null;
         int width = 1280, height = 720;
+        int track = 1;
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -31,6 +36,7 @@ public static class WindowRun
                 case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--quality": quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = args[i + 1]; break;
+                case "--track": track = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--at":
                     var at = args[i + 1].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                     start = (at[0], at[1], at.Length > 2 ? at[2] : 0f);
@@ -73,6 +79,9 @@ public static class WindowRun
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("menu", s => { new Game.Scenes.LevelMenuScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("level", s => { new Game.Scenes.TimedLevelScene(Game.Scenes.Tracks.All[track - 1]).Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("finish", s => { new Game.Scenes.TimedLevelScene(Game.Scenes.Tracks.All[track - 1]).Build(s); s.Add(new GameObject("Finish") { Components = { new FinishAfter() } }); }),
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);
@@ -87,6 +96,24 @@ public static class WindowRun
         public string Name => name;
 
         public void Build(Scene scene) => build(scene);
+    }
+
+    /// <summary>Opens the level's finish panel after ten seconds of game time, as if the car had run a lap in 95.4 s with a 2.5 s penalty.</summary>
+    private sealed class FinishAfter : Component
+    {
+        private bool done;
+
+        protected internal override void Update()
+        {
+            var hud = Game.Drive.GameUI.manage;
+            var driver = Game.Traffic.AIControl.CurrentVehicle?.AIVehicle;
+            if (done || hud == null || driver == null || Time.TimeSinceLevelLoad < 10f) return;
+            driver.playerBestTime = 95.4f;
+            hud.penaltyTime = 2.5f;
+            hud.totalDriftCoins = 340;
+            hud.gameFinished = true;
+            done = true;
+        }
     }
 
     /// <summary>Wall-clock time between frames, after a warm-up.</summary>
