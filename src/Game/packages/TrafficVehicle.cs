@@ -1,0 +1,420 @@
+namespace Game.Packages;
+
+/// <summary>
+/// A vehicle of the population package that drives the lanes of the road network: a rigid body
+/// that floats just clear of the road (no wheels of its own) and is steered by setting its
+/// velocity, so it keeps to its lane and turns through junctions along their links, follows the
+/// vehicle ahead, waits at stop lines until the junction lets it through, and can be hit and
+/// pushed by other bodies, after which it steers back to its lane. Cars (<see cref="CarAIController"/>)
+/// and bicycles (<see cref="Bicycle"/>) are kinds of it.
+/// Each physics step: where it is on its way, what holds it, the speed it aims for, then the velocity.
+/// </summary>
+public abstract class TrafficVehicle : Component
+{
+    /// <summary>The scene's traffic manager.</summary>
+    public TrafficSystem? Traffic;
+
+    /// <summary>The lane it starts on and how far along it.</summary>
+    public int StartLane = -1;
+    public float StartAlong;
+
+    /// <summary>Bumper to bumper, and across, in metres.</summary>
+    public float Length = 4.4f;
+    public float Width = 1.8f;
+
+    /// <summary>Metres to the right of the lane's middle that it keeps to (a bicycle rides near the kerb).</summary>
+    public float SideOffset;
+
+    /// <summary>Our choice: driving manners, m/s².</summary>
+    public float Acceleration = 2f;
+    public float Braking = 3f;
+    public float HardBraking = 8f;
+
+    /// <summary>How hard its tyres hold it sideways, m/s²: a push harder than this slides it.</summary>
+    public float Grip = 7f;
+
+    /// <summary>Our choice: the gap it keeps to a standing vehicle, metres, and its time gap while driving, seconds.</summary>
+    public float MinimumGap = 2.2f;
+    public float TimeGap = 1.1f;
+
+    // ---- state ----
+
+    /// <summary>True while it crosses a junction on a link; else it is on a lane.</summary>
+    public bool OnLink { get; private set; }
+
+    /// <summary>The lane or link it is on.</summary>
+    public int Segment { get; private set; } = -1;
+
+    /// <summary>Distance of its middle along its lane or link.</summary>
+    public float Along { get; private set; }
+
+    /// <summary>How far to the right of its path's middle it is now.</summary>
+    public float Sideways { get; private set; }
+
+    /// <summary>The link it takes at the end of its lane, -1 before one is chosen.</summary>
+    public int NextLink { get; private set; } = -1;
+
+    /// <summary>Forward speed, m/s.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>What holds it this step.</summary>
+    public HoldReason Held { get; private set; }
+
+    /// <summary>Seconds it has stood still with nothing holding it.</summary>
+    public float StillSeconds { get; private set; }
+
+    /// <summary>Seconds it has been far off its path or turned away from it (pushed, spun round).</summary>
+    public float LostSeconds { get; private set; }
+
+    public int Id { get; private set; } = -1;
+
+    public Rigidbody? Body => body;
+
+    /// <summary>The length of the lane or link it is on.</summary>
+    public float SegmentLength => Segment < 0 || Traffic?.Network == null ? 0f
+        : OnLink ? Traffic.Network.Links[Segment].Length : Traffic.Network.Lanes[Segment].Length;
+
+    internal List<TrafficVehicle>? listed;
+    internal int claimed = -1;
+
+    private Rigidbody? body;
+    private bool placed;
+    private int cursor;
+    private float groundY;
+    private bool groundKnown;
+    private int probeCountdown;
+    private int releaseLink = -1;
+
+    /// <summary>The speed it would drive at now with the way clear; 0 to stop.</summary>
+    protected abstract float CruiseSpeed { get; }
+
+    /// <summary>True while something in view makes it stop where it is.</summary>
+    protected virtual bool MustStop => false;
+
+    /// <summary>True while something in view makes it slow down or stop (for <see cref="Held"/>).</summary>
+    protected virtual bool Cautious => false;
+
+    /// <summary>A body in view that is none of the traffic's own (a police car, a pushed object): the gap to it and its speed.</summary>
+    protected float obstacleGap = float.PositiveInfinity;
+    protected float obstacleSpeed;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        if (body != null) body.UseGravity = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Traffic == null) return;
+        Id = Traffic.Register(this);
+        probeCountdown = Id % 12;
+        if (!placed && StartLane >= 0) PlaceOnRoute(StartLane, StartAlong);
+        else if (Segment >= 0) Traffic.EnterSegment(this, OnLink, Segment);
+    }
+
+    protected override void OnDisable() => Traffic?.Unregister(this);
+
+    /// <summary>Puts it on a lane at a distance along it, standing, and moves its body there.</summary>
+    public void PlaceOnRoute(int lane, float along)
+    {
+        var net = Traffic?.Network;
+        if (net == null || (uint)lane >= (uint)net.Lanes.Count) return;
+        placed = true;
+        Traffic!.ReleaseClaim(this);
+        releaseLink = -1;
+        SetSegment(false, lane, along);
+        ChooseNextLink();
+        cursor = 0;
+        var map = Traffic.Map!;
+        TrafficMap.Sample(net.Lanes[lane].Points, map.LaneDistances[lane], false, along, ref cursor, out var p, out var d);
+        var right = new Vector3(d.Z, 0f, -d.X);
+        var position = p + right * SideOffset;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+        groundY = p.Y;
+        groundKnown = false;
+        Speed = 0f;
+        StillSeconds = 0f;
+        LostSeconds = 0f;
+        Sideways = SideOffset;
+        if (body != null)
+        {
+            body.Position = position;
+            body.Rotation = rotation;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        else
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    private void SetSegment(bool link, int index, float along)
+    {
+        OnLink = link;
+        Segment = index;
+        Along = along;
+        cursor = 0;
+        Traffic!.EnterSegment(this, link, index);
+    }
+
+    private void ChooseNextLink()
+    {
+        var net = Traffic!.Network!;
+        var links = net.Lanes[Segment].Links;
+        NextLink = -1;
+        if (links.Count == 0) return;
+        // our choice: straight on half the time, right turns a little more often than left.
+        float total = 0f;
+        for (int i = 0; i < links.Count; i++) total += Weight(net.Links[links[i]].Turn);
+        float pick = Random.Value * total;
+        for (int i = 0; i < links.Count; i++)
+        {
+            pick -= Weight(net.Links[links[i]].Turn);
+            if (pick <= 0f || i == links.Count - 1)
+            {
+                NextLink = links[i];
+                return;
+            }
+        }
+    }
+
+    private static float Weight(Turn turn) => turn switch { Turn.Straight => 0.5f, Turn.Right => 0.3f, _ => 0.2f };
+
+    protected override void FixedUpdate()
+    {
+        if (Traffic?.Network == null || body == null || Segment < 0) return;
+        Traffic.Prepare();
+        Drive(Time.FixedDeltaTime);
+    }
+
+    private void Drive(float dt)
+    {
+        var net = Traffic!.Network!;
+        var map = Traffic.Map!;
+        var position = body!.Position;
+        var rotation = body.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        forward.Y = 0f;
+        float fl = forward.Length();
+        forward = fl > 1e-4f ? forward / fl : Vector3.UnitZ;
+        var velocity = body.Velocity;
+
+        Locate(net, map, position);
+        Speed = MathF.Max(0f, Vector3.Dot(velocity, forward));
+
+        float target = PlanSpeed(dt);
+        if (body.IsSleeping && target <= 0f)
+        {
+            Speed = 0f;
+            return;
+        }
+        Steer(net, map, position, forward, velocity, target, dt);
+        ProbeGround(position);
+    }
+
+    /// <summary>Where it is along its way now; moves it on to the next link or lane past the end of this one.</summary>
+    private void Locate(RoadNetwork net, TrafficMap map, Vector3 position)
+    {
+        for (int guard = 0; guard < 3; guard++)
+        {
+            var points = OnLink ? net.Links[Segment].Points : net.Lanes[Segment].Points;
+            var distances = OnLink ? map.LinkDistances[Segment] : map.LaneDistances[Segment];
+            Along = TrafficMap.Project(points, distances, position, ref cursor, out float side);
+            Sideways = side;
+            float length = distances[^1];
+            if (Along < length) break;
+            if (OnLink)
+            {
+                var link = net.Links[Segment];
+                releaseLink = Segment;
+                SetSegment(false, link.ToLane, Along - length);
+                ChooseNextLink();
+            }
+            else
+            {
+                if (NextLink < 0) break;
+                // Past the stop line without leave (pushed, or too close when the light changed): clear the junction.
+                if (claimed != NextLink) Traffic!.Force(this, NextLink);
+                SetSegment(true, NextLink, Along - length);
+            }
+        }
+        // The grant of the junction just left ends once the vehicle is clear of it.
+        if (releaseLink >= 0 && !OnLink && Along > Length * 0.5f + 1f)
+        {
+            if (claimed == releaseLink) Traffic!.ReleaseClaim(this);
+            releaseLink = -1;
+        }
+        bool lost = MathF.Abs(Sideways - SideOffset) > 6f;
+        LostSeconds = lost ? LostSeconds + Time.FixedDeltaTime : 0f;
+    }
+
+    /// <summary>The speed to aim for this step: the free speed, what is ahead, the stop line.</summary>
+    private float PlanSpeed(float dt)
+    {
+        float cruise = MustStop ? 0f : CruiseSpeed;
+        var reason = MustStop || Cautious ? HoldReason.InView : HoldReason.None;
+
+        Traffic!.FindLeader(this, 70f, out float gap, out float leaderSpeed, out _);
+        if (obstacleGap < gap)
+        {
+            gap = obstacleGap;
+            leaderSpeed = obstacleSpeed;
+        }
+        if (gap < 12f && leaderSpeed < 1f && reason == HoldReason.None) reason = HoldReason.Queue;
+
+        if (!OnLink)
+        {
+            float toLine = SegmentLength - Along - Length * 0.5f;
+            bool granted = claimed >= 0 && claimed == NextLink;
+            if (granted && ShouldGiveBack(toLine)) Traffic.ReleaseClaim(this);
+            granted = claimed >= 0 && claimed == NextLink;
+            float asking = 6f + Speed * Speed / (2f * Braking) + Speed * 0.5f;
+            if (!granted && NextLink >= 0 && toLine < asking && FirstOnLane())
+            {
+                granted = Traffic.TryGrant(this, toLine, out var why);
+                if (!granted && reason == HoldReason.None && toLine < 15f) reason = why;
+            }
+            // Stopping half a metre short of the line, not a whole gap short of it.
+            float toStop = toLine + MinimumGap - 0.5f;
+            if (!granted && toStop < gap)
+            {
+                gap = MathF.Max(toStop, 0f);
+                leaderSpeed = 0f;
+            }
+        }
+
+        float acceleration;
+        if (cruise <= 0.05f)
+        {
+            acceleration = -HardBraking * 0.75f;
+        }
+        else
+        {
+            float free = Acceleration * (1f - Pow4(Speed / cruise));
+            float interaction = 0f;
+            if (float.IsFinite(gap))
+            {
+                float wanted = MinimumGap + MathF.Max(0f, Speed * TimeGap + Speed * (Speed - leaderSpeed) / (2f * MathF.Sqrt(Acceleration * Braking)));
+                float g = MathF.Max(gap, 0.1f);
+                interaction = -Acceleration * (wanted / g) * (wanted / g);
+            }
+            acceleration = free + interaction;
+        }
+        acceleration = Math.Clamp(acceleration, -HardBraking, Acceleration);
+        float target = MathF.Max(0f, Speed + acceleration * dt);
+        if (gap <= 0.2f) target = 0f;
+
+        Held = target < 0.5f ? reason : HoldReason.None;
+        StillSeconds = Speed < 0.3f && Held == HoldReason.None ? StillSeconds + dt : 0f;
+        return target;
+    }
+
+    private static float Pow4(float x)
+    {
+        float x2 = x * x;
+        return x2 * x2;
+    }
+
+    /// <summary>A grant taken on green is given back when the light changes while the vehicle can still stop comfortably.</summary>
+    private bool ShouldGiveBack(float toLine)
+    {
+        var link = Traffic!.Network!.Links[NextLink];
+        var lamps = Traffic.LightsAt(link.Node);
+        if (lamps == null || lamps.StateOf(link.Phase) == LightState.Green) return false;
+        return toLine > Speed * Speed / (2f * Braking) + 2f;
+    }
+
+    private bool FirstOnLane()
+    {
+        var list = Traffic!.On(false, Segment);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (u != this && u.Along > Along && MathF.Abs(u.Sideways - Sideways) < (u.Width + Width) * 0.5f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Velocity towards the point a little way ahead on its path (pure pursuit): forward at the
+    /// planned speed, sideways held by its grip, yaw turning it towards that point, level and at road height.
+    /// </summary>
+    private void Steer(RoadNetwork net, TrafficMap map, Vector3 position, Vector3 forward, Vector3 velocity, float target, float dt)
+    {
+        float look = Math.Clamp(3f + Speed * 0.6f, 4f, 12f);
+        var aim = PointAhead(net, map, look);
+        var to = aim - position;
+        to.Y = 0f;
+        float tl = to.Length();
+        float yawRate = 0f;
+        if (tl > 0.1f)
+        {
+            var toDir = to / tl;
+            float sin = forward.X * toDir.Z - forward.Z * toDir.X;
+            float cos = Vector3.Dot(forward, toDir);
+            float angle = MathF.Atan2(-sin, cos);
+            float v = MathF.Max(Speed, target);
+            yawRate = 2f * v * MathF.Sin(angle) / MathF.Max(tl, 1f);
+            // our choice: no tighter than a 4 m radius, and never faster than 1.6 rad/s.
+            float limit = MathF.Min(1.6f, v / 4f + 0.05f);
+            yawRate = Math.Clamp(yawRate, -limit, limit);
+            if (cos < 0f && v < 0.5f) yawRate = 0f;
+        }
+
+        var flat = new Vector3(velocity.X, 0f, velocity.Z);
+        float forwardNow = Vector3.Dot(flat, forward);
+        var side = flat - forward * forwardNow;
+        float forwardChange = Math.Clamp(target - forwardNow, -HardBraking * 1.2f * dt, Acceleration * 1.5f * dt);
+        var sideChange = VectorMath.ClampMagnitude(-side, Grip * dt);
+        var newVelocity = flat + forward * forwardChange + sideChange;
+
+        float y = groundY;
+        newVelocity.Y = Math.Clamp((y - position.Y) * 6f, -4f, 4f);
+
+        var up = Vector3.Transform(Vector3.UnitY, body!.Rotation);
+        var level = Vector3.Cross(up, Vector3.UnitY) * 5f;
+        body.Velocity = newVelocity;
+        body.AngularVelocity = new Vector3(level.X, yawRate, level.Z);
+    }
+
+    /// <summary>The point on its path a distance ahead of its place (into the next link or lane), shifted by its side offset.</summary>
+    private Vector3 PointAhead(RoadNetwork net, TrafficMap map, float distance)
+    {
+        float along = Along + distance;
+        bool link = OnLink;
+        int index = Segment;
+        for (int guard = 0; guard < 3; guard++)
+        {
+            float length = link ? net.Links[index].Length : net.Lanes[index].Length;
+            if (along <= length) break;
+            int next = link ? net.Links[index].ToLane : NextLink;
+            if (next < 0)
+            {
+                along = length;
+                break;
+            }
+            along -= length;
+            link = !link;
+            index = next;
+        }
+        int c = 0;
+        var points = link ? net.Links[index].Points : net.Lanes[index].Points;
+        var distances = link ? map.LinkDistances[index] : map.LaneDistances[index];
+        TrafficMap.Sample(points, distances, false, along, ref c, out var p, out var d);
+        return p + new Vector3(d.Z, 0f, -d.X) * SideOffset;
+    }
+
+    /// <summary>Every twelfth step one ray down finds the road's height under it (bridges, slopes).</summary>
+    private void ProbeGround(Vector3 position)
+    {
+        if (--probeCountdown > 0 && groundKnown) return;
+        probeCountdown = 12;
+        if (Physics.Raycast(position + new Vector3(0f, 2.5f, 0f), -Vector3.UnitY, out var hit, 6f, PopulationLayers.GroundMask))
+        {
+            groundY = hit.Point.Y;
+            groundKnown = true;
+        }
+    }
+}
