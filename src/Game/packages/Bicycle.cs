@@ -40,7 +40,7 @@ public sealed class Bicycle : TrafficVehicle
 
     protected override bool MustStop => stopped;
 
-    protected override bool Cautious => stopped;
+    protected override HoldReason ViewHold => stopped ? HoldReason.Person : HoldReason.None;
 
     protected override void Awake()
     {

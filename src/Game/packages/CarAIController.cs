@@ -20,7 +20,7 @@ public sealed partial class CarAIController : TrafficVehicle
     /// <summary>Our choice: a car stops this close behind a car or a bicycle in view, and this far before a semaphore.</summary>
     public const float CarStopDistance = 5f;
     public const float BicycleStopDistance = 5f;
-    public const float SemaphoreStopDistance = 10f;
+    public const float SemaphoreStopDistance = 4f;
 
     /// <summary>The speed it drives with on a free path, m/s.</summary>
     public float startSpeed = 11f;
@@ -61,7 +61,13 @@ public sealed partial class CarAIController : TrafficVehicle
 
     protected override bool MustStop => tempStop;
 
-    protected override bool Cautious => Seen != Sighting.Clear && moveSpeed < startSpeed;
+    protected override HoldReason ViewHold => !(tempStop || moveSpeed < startSpeed) ? HoldReason.None : Seen switch
+    {
+        Sighting.Person => HoldReason.Person,
+        Sighting.Car or Sighting.Bicycle => HoldReason.Queue,
+        Sighting.Crossing => HoldReason.Crossing,
+        _ => HoldReason.None,
+    };
 
     protected override void Awake()
     {
@@ -117,6 +123,11 @@ public sealed partial class CarAIController : TrafficVehicle
             else limit = MathF.Min(limit, startSpeed * 0.5f);
             Note(Sighting.Person, d, ref seen, ref seenAt);
         }
+        else if (tag is "Car" or "Bcycle" && !OnMyWay(hitObject))
+        {
+            // A vehicle of the traffic on another lane or link (standing at its own stop line while this car turns): the junction keeps them apart.
+            return;
+        }
         else if (tag == "Car")
         {
             if (d < CarStopDistance) stop = true;
@@ -144,6 +155,18 @@ public sealed partial class CarAIController : TrafficVehicle
             obstacleGap = d - 0.5f;
             obstacleSpeed = MathF.Max(0f, Vector3.Dot(hit.Rigidbody.Velocity, Transform.Forward));
         }
+    }
+
+    /// <summary>True unless the object is a traffic vehicle on neither this car's lane or link nor the next ones it drives.</summary>
+    private bool OnMyWay(GameObject other)
+    {
+        var u = other.GetComponent<TrafficVehicle>();
+        var net = Traffic?.Network;
+        if (u == null || net == null || u.Segment < 0 || Segment < 0) return true;
+        if (u.OnLink == OnLink && u.Segment == Segment) return true;
+        if (OnLink) return !u.OnLink && u.Segment == net.Links[Segment].ToLane;
+        if (NextLink < 0) return false;
+        return u.OnLink ? u.Segment == NextLink : u.Segment == net.Links[NextLink].ToLane;
     }
 
     /// <summary>The speed that lets it stop within the room left, or match the speed of what it follows.</summary>

@@ -16,7 +16,10 @@ public sealed class Pedestrian : Component
     public float Along;
     public int Direction = 1;
 
-    /// <summary>Metres to the right of the walkway's line it keeps to, so people do not walk in single file.</summary>
+    /// <summary>
+    /// Metres from the walkway's line towards the outside of its loop (for a block, the kerb) it
+    /// keeps to, so people do not walk in single file; negative towards the inside.
+    /// </summary>
     public float Offset;
 
     /// <summary>Our choice: walking pace, m/s, and the share of crossings it takes when it comes to one.</summary>
@@ -44,16 +47,37 @@ public sealed class Pedestrian : Component
     private float groundY;
     private int probeCountdown;
 
-    protected override void Awake()
+    protected override void Awake() => body = GetComponent<Rigidbody>();
+
+    protected override void OnEnable() => Traffic?.Register(this);
+
+    protected override void OnDisable() => Traffic?.Unregister(this);
+
+    /// <summary>Puts the person on a walkway at a distance along it, walking.</summary>
+    public void PlaceOnWalkway(int walkway, float along)
     {
-        body = GetComponent<Rigidbody>();
+        Walkway = walkway;
+        Along = along;
+        Direction = Random.Value < 0.5f ? 1 : -1;
+        State = PedestrianState.Walking;
+        Crossing = -1;
+        dodgeTimer = 0f;
+        cursor = 0;
+        if (Traffic?.Map == null) return;
+        PlaceOnWalkway();
+        var w = Traffic.Map.Network.Walkways[walkway];
+        TrafficMap.Sample(w.Points, Traffic.Map.WalkwayDistances[walkway], w.Closed, along, ref cursor, out var p, out _);
+        groundY = p.Y;
+        position.Y = groundY;
+        if (body != null) body.Position = position;
+        else Transform.Position = position;
     }
 
     protected override void Start()
     {
         position = Transform.Position;
         groundY = position.Y;
-        probeCountdown = 1 + (int)MathF.Abs(Along) % 15;
+        probeCountdown = 1 + (int)MathF.Abs(Along) % 6;
         if (Traffic?.Map != null && Walkway >= 0) PlaceOnWalkway();
     }
 
@@ -180,11 +204,12 @@ public sealed class Pedestrian : Component
         var map = Traffic!.Map!;
         var walkway = map.Network.Walkways[Walkway];
         TrafficMap.Sample(walkway.Points, map.WalkwayDistances[Walkway], walkway.Closed, Along, ref cursor, out var p, out var d);
-        var way = d * Direction;
-        var right = new Vector3(way.Z, 0f, -way.X);
-        var target = p + right * Offset;
+        // Loops run anticlockwise seen from above: their outside is to the right of the points' order.
+        var outside = new Vector3(d.Z, 0f, -d.X);
+        var target = p + outside * Offset;
         position = new Vector3(target.X, position.Y, target.Z);
-        facing = way;
+        groundY = p.Y;
+        facing = d * Direction;
     }
 
     /// <summary>Jumps aside from the player's car coming at it; falls over when the car reaches it. Returns the distance jumped.</summary>
@@ -222,11 +247,12 @@ public sealed class Pedestrian : Component
         return 0f;
     }
 
+    /// <summary>On a walkway the height is the walkway's; over a crossing a short ray down every few frames finds the kerb or the road.</summary>
     private void ProbeGround()
     {
-        if (--probeCountdown > 0) return;
-        probeCountdown = 15;
-        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 5f, PopulationLayers.GroundMask))
+        if (State != PedestrianState.Crossing || --probeCountdown > 0) return;
+        probeCountdown = 6;
+        if (Physics.Raycast(position + new Vector3(0f, 0.6f, 0f), -Vector3.UnitY, out var hit, 1.2f, PopulationLayers.GroundMask) && hit.Distance > 0.05f)
             groundY = hit.Point.Y;
     }
 

@@ -21,6 +21,8 @@ public sealed class TrafficMap
         LinkDistances = network.Links.Select(l => Cumulative(l.Points, false)).ToArray();
         WalkwayDistances = network.Walkways.Select(w => Cumulative(w.Points, w.Closed)).ToArray();
         Conflicts = network.Links.Select(FindConflicts).ToArray();
+        ClearAlong = network.Links.Select(ClearOfConflicts).ToArray();
+        TurnSpeed = network.Links.Select(l => SafeSpeed(l.Points)).ToArray();
         CrossingLanes = network.Crossings.Select(SpannedLanes).ToArray();
 
         var stops = new List<CrossingStop>[network.Walkways.Count];
@@ -49,6 +51,15 @@ public sealed class TrafficMap
     /// <summary>Per link: the links of the same junction that cross or merge with it (never one from the same lane).</summary>
     public int[][] Conflicts { get; }
 
+    /// <summary>Per link: the distance along it past which it no longer comes near any link it conflicts with (0 for a link without conflicts).</summary>
+    public float[] ClearAlong { get; }
+
+    /// <summary>Per link: the speed its curve can be driven at comfortably, m/s.</summary>
+    public float[] TurnSpeed { get; }
+
+    /// <summary>Our choice: the sideways acceleration traffic takes a corner with, m/s².</summary>
+    public const float ComfortableCornering = 2.2f;
+
     /// <summary>Per crossing: the lane arriving at the junction under it and the lane leaving it (-1 where there is none).</summary>
     public (int Incoming, int Outgoing)[] CrossingLanes { get; }
 
@@ -72,6 +83,42 @@ public sealed class TrafficMap
             }
         }
         return result.ToArray();
+    }
+
+    private float ClearOfConflicts(LaneLink link)
+    {
+        float clear = 0f;
+        var d = Cumulative(link.Points, false);
+        foreach (int other in Conflicts[link.Index])
+        {
+            var o = Network.Links[other];
+            for (int i = 1; i < link.Points.Length; i++)
+            {
+                for (int j = 1; j < o.Points.Length; j++)
+                {
+                    if (SegmentDistance(link.Points[i - 1], link.Points[i], o.Points[j - 1], o.Points[j]) < ConflictDistance) clear = MathF.Max(clear, d[i]);
+                }
+            }
+        }
+        return clear;
+    }
+
+    /// <summary>The speed that keeps the sideways acceleration on a path's tightest bend comfortable.</summary>
+    private static float SafeSpeed(Vector3[] points)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            var a = points[i] - points[i - 1];
+            var b = points[i + 1] - points[i];
+            float la = a.Length(), lb = b.Length();
+            if (la < 1e-3f || lb < 1e-3f) continue;
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f));
+            if (turn < 1e-3f) continue;
+            float radius = (la + lb) * 0.5f / turn;
+            best = MathF.Min(best, MathF.Sqrt(ComfortableCornering * radius));
+        }
+        return best;
     }
 
     private static bool PathsMeet(Vector3[] a, Vector3[] b)

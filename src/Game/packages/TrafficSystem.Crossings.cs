@@ -17,25 +17,30 @@ public sealed partial class TrafficSystem
         var c = Network.Crossings[crossing];
         var lamps = LightsAt(c.Node);
         if (lamps != null) return lamps.WalkOn(c.Phase);
-        var centre = (c.From + c.To) * 0.5f;
         for (int i = 0; i < vehicles.Count; i++)
         {
             var v = vehicles[i];
-            if (Approaching(v.Transform.Position, v.Body?.Velocity ?? Vector3.Zero, centre)) return false;
+            if (Blocks(v.Transform.Position, v.Body?.Velocity ?? Vector3.Zero, c.From, c.To)) return false;
         }
-        return !HasPlayer || !Approaching(PlayerPosition, PlayerVelocity, centre);
+        return !HasPlayer || !Blocks(PlayerPosition, PlayerVelocity, c.From, c.To);
     }
 
-    private static bool Approaching(Vector3 position, Vector3 velocity, Vector3 crossing)
+    /// <summary>
+    /// A vehicle on the crossing, or moving and close to it or due at it within a few seconds,
+    /// keeps people waiting; one that stands still short of it is waiting for them.
+    /// </summary>
+    private static bool Blocks(Vector3 position, Vector3 velocity, Vector3 from, Vector3 to)
     {
-        var to = crossing - position;
-        to.Y = 0f;
-        float distance = to.Length();
+        float onLine = TrafficMap.SegmentDistance(position, position, from, to);
+        if (onLine < 2.8f) return true;
+        var centre = (from + to) * 0.5f;
+        var away = centre - position;
+        away.Y = 0f;
+        float distance = away.Length();
         float speed = new Vector2(velocity.X, velocity.Z).Length();
-        // A vehicle standing at the stop line waits for the people; one on the crossing itself does not.
-        if (distance < 3.5f || (distance < ZebraClearDistance && speed > 0.5f)) return true;
-        if (distance > 60f) return false;
-        float closing = Vector3.Dot(new Vector3(velocity.X, 0f, velocity.Z), to) / distance;
+        if (speed < 0.5f || distance > 60f) return false;
+        if (distance < ZebraClearDistance) return true;
+        float closing = Vector3.Dot(new Vector3(velocity.X, 0f, velocity.Z), away) / distance;
         return closing > 0.5f && distance / closing < ZebraSeconds;
     }
 }

@@ -6,6 +6,15 @@ public sealed partial class TrafficSystem
     /// <summary>Our choice: an approaching vehicle this many seconds from its stop line keeps a left turn across its path waiting.</summary>
     private const float YieldSeconds = 3.5f;
 
+    /// <summary>Our choice: a vehicle that has waited this long at its stop line goes before newcomers on crossing paths.</summary>
+    public const float PatienceSeconds = 6f;
+
+    /// <summary>A vehicle at its stop line tells how long it has waited for its link, for the step after.</summary>
+    internal void NoteWaiting(int link, float seconds)
+    {
+        if ((uint)link < (uint)waitedNow.Length && seconds > waitedNow[link]) waitedNow[link] = seconds;
+    }
+
     /// <summary>
     /// Asks for the right to drive a vehicle's next link from the stop line it is
     /// <paramref name="toLine"/> metres short of. Granted when the lights (if any) show green for
@@ -32,18 +41,20 @@ public sealed partial class TrafficSystem
         var conflicts = Map.Conflicts[link.Index];
         for (int i = 0; i < conflicts.Length; i++)
         {
-            if (claims[conflicts[i]] > 0)
+            int c = conflicts[i];
+            // A path in use, or one that a vehicle has waited for longer than its patience (and longer than this one): wait.
+            if (claims[c] > 0 || (waitedBefore[c] > PatienceSeconds && waitedBefore[c] > v.WaitingSeconds))
             {
                 reason = HoldReason.Junction;
                 return false;
             }
         }
-        if (link.Turn == Turn.Left && OncomingApproaches(link, conflicts))
+        if (link.Turn == Turn.Left && v.WaitingSeconds < PatienceSeconds && OncomingApproaches(link, conflicts))
         {
             reason = HoldReason.Junction;
             return false;
         }
-        if (!RoomOn(link.ToLane, v.Length))
+        if (!ExitRoom(link, v.Length))
         {
             reason = HoldReason.Queue;
             return false;
@@ -90,16 +101,42 @@ public sealed partial class TrafficSystem
         return false;
     }
 
-    /// <summary>True when the start of a lane is clear for a vehicle of this length to come off a junction.</summary>
-    private bool RoomOn(int lane, float length)
+    /// <summary>
+    /// True when a vehicle of this length that takes the link can get clear of the junction: nothing
+    /// standing (traffic, or the player's car) on the rest of the link or the start of the lane beyond
+    /// within the vehicle's length past the last place where the link meets another.
+    /// </summary>
+    private bool ExitRoom(LaneLink link, float length)
     {
-        var list = onLane[lane];
-        for (int i = 0; i < list.Count; i++)
+        float need = Map!.ClearAlong[link.Index] + length + 2.5f;
+        var onIt = onLink[link.Index];
+        for (int i = 0; i < onIt.Count; i++)
         {
-            var u = list[i];
-            if (u.Along - u.Length * 0.5f < length + 2f && u.Speed < 3f) return false;
+            var u = onIt[i];
+            if (u.Speed < 3f && u.Along - u.Length * 0.5f < need) return false;
         }
-        return true;
+        var beyond = onLane[link.ToLane];
+        for (int i = 0; i < beyond.Count; i++)
+        {
+            var u = beyond[i];
+            if (u.Speed < 3f && link.Length + u.Along - u.Length * 0.5f < need) return false;
+        }
+        return !PlayerStandsOn(link, need);
+    }
+
+    /// <summary>The player's car standing on the link or the start of the lane after it, within <paramref name="need"/> metres of the link's start.</summary>
+    private bool PlayerStandsOn(LaneLink link, float need)
+    {
+        if (!HasPlayer || PlayerVelocity.LengthSquared() > 1f) return false;
+        var node = Network!.Nodes[link.Node].Position;
+        if (Vector3.DistanceSquared(node, PlayerPosition) > 80f * 80f) return false;
+        int cursor = 0;
+        float along = TrafficMap.Project(link.Points, Map!.LinkDistances[link.Index], PlayerPosition, ref cursor, out float side);
+        if (MathF.Abs(side) < 2.6f && along > -3f && along - 2.5f < need && along < link.Length + 1f) return true;
+        var lane = Network.Lanes[link.ToLane];
+        cursor = 0;
+        along = TrafficMap.Project(lane.Points, Map.LaneDistances[lane.Index], PlayerPosition, ref cursor, out side);
+        return MathF.Abs(side) < 2.6f && along > -1f && link.Length + along - 2.5f < need;
     }
 
     /// <summary>
@@ -170,6 +207,8 @@ public enum HoldReason
     Junction,
     /// <summary>A vehicle standing ahead, or no room beyond the junction.</summary>
     Queue,
-    /// <summary>Its look-ahead sees something to stop or slow for.</summary>
-    InView,
+    /// <summary>Its look-ahead sees a person (or the player's car) to stop or slow for.</summary>
+    Person,
+    /// <summary>Its look-ahead sees the semaphore of a crossing people are walking over.</summary>
+    Crossing,
 }

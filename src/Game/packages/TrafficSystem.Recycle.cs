@@ -8,6 +8,9 @@ public sealed partial class TrafficSystem
 
     private const int RespawnTries = 12;
 
+    /// <summary>Our choice: whatever holds it, a vehicle that has stood this long away from a red light is moved (when out of sight).</summary>
+    public float StandingLimit = 45f;
+
     /// <summary>
     /// True when a point may be in the player's view: near the camera, or within its draw distance
     /// and inside its field of view (with a margin). Without a camera nothing is in sight.
@@ -28,14 +31,45 @@ public sealed partial class TrafficSystem
         return Vector3.Dot(camera.Transform.Forward, to) / distance > cosLimit;
     }
 
+    /// <summary>Our choice: people farther than this from the player, out of sight, walk on nearer by.</summary>
+    public float PeopleFarDistance = 260f;
+
+    /// <summary>Our choice: where people who are moved reappear, metres from the player.</summary>
+    public float PeopleNear = 60f, PeopleFar = 220f;
+
+    private int peopleCursor;
+
+    /// <summary>Each frame one person far from the player and out of sight is moved to a pavement nearer by, also out of sight.</summary>
+    private void RecycleOnePerson()
+    {
+        if (people.Count == 0 || !HasPlayer || Network == null || Network.Walkways.Count == 0) return;
+        peopleCursor = (peopleCursor + 1) % people.Count;
+        var person = people[peopleCursor];
+        var position = person.Transform.Position;
+        if (person.State == PedestrianState.Crossing || Vector3.Distance(position, PlayerPosition) < PeopleFarDistance || InSight(position, 2f)) return;
+        for (int attempt = 0; attempt < RespawnTries; attempt++)
+        {
+            int walkway = Random.Range(0, Network.Walkways.Count);
+            float along = Random.Range(0f, Network.Walkways[walkway].Length);
+            int cursor = 0;
+            var w = Network.Walkways[walkway];
+            TrafficMap.Sample(w.Points, Map!.WalkwayDistances[walkway], w.Closed, along, ref cursor, out var point, out _);
+            float d = Vector3.Distance(point, PlayerPosition);
+            if (d < PeopleNear || d > PeopleFar || InSight(point, 2f)) continue;
+            person.PlaceOnWalkway(walkway, along);
+            return;
+        }
+    }
+
     /// <summary>Each frame one vehicle is looked at: stuck, lost off its road or left far behind, and out of sight, it is moved.</summary>
     private void RecycleOne()
     {
+        RecycleOnePerson();
         if (vehicles.Count == 0) return;
         recycleCursor = (recycleCursor + 1) % vehicles.Count;
         var v = vehicles[recycleCursor];
         var position = v.Transform.Position;
-        bool stuck = v.StillSeconds > StuckSeconds || v.LostSeconds > 6f;
+        bool stuck = v.StillSeconds > StuckSeconds || v.StandingSeconds > StandingLimit || v.LostSeconds > 6f;
         bool far = HasPlayer && Vector3.Distance(position, PlayerPosition) > FarDistance;
         if ((stuck || far) && !InSight(position, v.Length)) Respawn(v);
     }

@@ -25,9 +25,12 @@ public sealed partial class TrafficSystem : Component
     public float StuckSeconds = 15f;
 
     private readonly List<TrafficVehicle> vehicles = new();
+    private readonly List<Pedestrian> people = new();
     private List<TrafficVehicle>[] onLane = Array.Empty<List<TrafficVehicle>>();
     private List<TrafficVehicle>[] onLink = Array.Empty<List<TrafficVehicle>>();
     private int[] claims = Array.Empty<int>();
+    private float[] waitedBefore = Array.Empty<float>();
+    private float[] waitedNow = Array.Empty<float>();
     private TrafficLights?[] lights = Array.Empty<TrafficLights?>();
     private GameObject? player;
     private Rigidbody? playerBody;
@@ -48,15 +51,22 @@ public sealed partial class TrafficSystem : Component
 
     public Vector3 PlayerVelocity { get; private set; }
 
-    protected override void Awake()
+    protected override void Awake() => Ready();
+
+    /// <summary>Makes the lists on first use: vehicles and lights that wake before the manager find them ready.</summary>
+    private bool Ready()
     {
-        if (Network == null) return;
+        if (Map != null) return true;
+        if (Network == null) return false;
         Map = TrafficMap.Of(Network);
         onLane = NewLists(Network.Lanes.Count);
         onLink = NewLists(Network.Links.Count);
         claims = new int[Network.Links.Count];
+        waitedBefore = new float[Network.Links.Count];
+        waitedNow = new float[Network.Links.Count];
         lights = new TrafficLights?[Network.Nodes.Count];
         if (GameObject.Scene != null) PopulationLayers.Configure(GameObject.Scene.GetSystem<PhysicsWorld>());
+        return true;
     }
 
     private static List<TrafficVehicle>[] NewLists(int count)
@@ -79,6 +89,8 @@ public sealed partial class TrafficSystem : Component
         long step = world?.StepCount ?? Time.FrameCount;
         if (step == preparedStep) return;
         preparedStep = step;
+        (waitedBefore, waitedNow) = (waitedNow, waitedBefore);
+        Array.Clear(waitedNow);
         FollowPlayer(0f);
     }
 
@@ -102,6 +114,7 @@ public sealed partial class TrafficSystem : Component
 
     internal int Register(TrafficVehicle vehicle)
     {
+        Ready();
         if (!vehicles.Contains(vehicle)) vehicles.Add(vehicle);
         return nextId++;
     }
@@ -113,14 +126,25 @@ public sealed partial class TrafficSystem : Component
         ReleaseClaim(vehicle);
     }
 
+    internal void Register(Pedestrian person)
+    {
+        if (!people.Contains(person)) people.Add(person);
+    }
+
+    internal void Unregister(Pedestrian person) => people.Remove(person);
+
+    /// <summary>The people on the pavements now.</summary>
+    public IReadOnlyList<Pedestrian> People => people;
+
     internal void Register(TrafficLights junction)
     {
+        Ready();
         if ((uint)junction.Node < (uint)lights.Length) lights[junction.Node] = junction;
     }
 
     internal void EnterSegment(TrafficVehicle v, bool link, int index)
     {
-        if (Network == null) return;
+        if (!Ready()) return;
         LeaveSegment(v);
         var list = link ? onLink[index] : onLane[index];
         list.Add(v);

@@ -63,6 +63,12 @@ public abstract class TrafficVehicle : Component
     /// <summary>Seconds it has stood still with nothing holding it.</summary>
     public float StillSeconds { get; private set; }
 
+    /// <summary>Seconds it has waited at its stop line for leave to drive through the junction.</summary>
+    public float WaitingSeconds { get; private set; }
+
+    /// <summary>Seconds it has stood still for any reason but a red light.</summary>
+    public float StandingSeconds { get; private set; }
+
     /// <summary>Seconds it has been far off its path or turned away from it (pushed, spun round).</summary>
     public float LostSeconds { get; private set; }
 
@@ -84,6 +90,7 @@ public abstract class TrafficVehicle : Component
     private bool groundKnown;
     private int probeCountdown;
     private int releaseLink = -1;
+    private float pathY;
 
     /// <summary>The speed it would drive at now with the way clear; 0 to stop.</summary>
     protected abstract float CruiseSpeed { get; }
@@ -91,8 +98,8 @@ public abstract class TrafficVehicle : Component
     /// <summary>True while something in view makes it stop where it is.</summary>
     protected virtual bool MustStop => false;
 
-    /// <summary>True while something in view makes it slow down or stop (for <see cref="Held"/>).</summary>
-    protected virtual bool Cautious => false;
+    /// <summary>What in view makes it slow down or stop, if anything (for <see cref="Held"/>).</summary>
+    protected virtual HoldReason ViewHold => HoldReason.None;
 
     /// <summary>A body in view that is none of the traffic's own (a police car, a pushed object): the gap to it and its speed.</summary>
     protected float obstacleGap = float.PositiveInfinity;
@@ -135,6 +142,7 @@ public abstract class TrafficVehicle : Component
         groundKnown = false;
         Speed = 0f;
         StillSeconds = 0f;
+        StandingSeconds = 0f;
         LostSeconds = 0f;
         Sideways = SideOffset;
         if (body != null)
@@ -211,7 +219,7 @@ public abstract class TrafficVehicle : Component
             return;
         }
         Steer(net, map, position, forward, velocity, target, dt);
-        ProbeGround(position);
+        ProbeGround(position, pathY);
     }
 
     /// <summary>Where it is along its way now; moves it on to the next link or lane past the end of this one.</summary>
@@ -240,7 +248,8 @@ public abstract class TrafficVehicle : Component
                 SetSegment(true, NextLink, Along - length);
             }
         }
-        // The grant of the junction just left ends once the vehicle is clear of it.
+        // The grant ends once the vehicle's tail is past the last place its link meets another.
+        if (OnLink && claimed == Segment && Along - Length * 0.5f > map.ClearAlong[Segment] + 0.5f) Traffic!.ReleaseClaim(this);
         if (releaseLink >= 0 && !OnLink && Along > Length * 0.5f + 1f)
         {
             if (claimed == releaseLink) Traffic!.ReleaseClaim(this);
@@ -253,8 +262,8 @@ public abstract class TrafficVehicle : Component
     /// <summary>The speed to aim for this step: the free speed, what is ahead, the stop line.</summary>
     private float PlanSpeed(float dt)
     {
-        float cruise = MustStop ? 0f : CruiseSpeed;
-        var reason = MustStop || Cautious ? HoldReason.InView : HoldReason.None;
+        float cruise = MustStop ? 0f : MathF.Min(CruiseSpeed, CornerSpeed());
+        var reason = ViewHold;
 
         Traffic!.FindLeader(this, 70f, out float gap, out float leaderSpeed, out _);
         if (obstacleGap < gap)
@@ -262,8 +271,9 @@ public abstract class TrafficVehicle : Component
             gap = obstacleGap;
             leaderSpeed = obstacleSpeed;
         }
-        if (gap < 12f && leaderSpeed < 1f && reason == HoldReason.None) reason = HoldReason.Queue;
+        if (gap < 12f && leaderSpeed < 1f && reason is HoldReason.None or HoldReason.Person) reason = HoldReason.Queue;
 
+        if (OnLink) WaitingSeconds = 0f;
         if (!OnLink)
         {
             float toLine = SegmentLength - Along - Length * 0.5f;
@@ -271,11 +281,15 @@ public abstract class TrafficVehicle : Component
             if (granted && ShouldGiveBack(toLine)) Traffic.ReleaseClaim(this);
             granted = claimed >= 0 && claimed == NextLink;
             float asking = 6f + Speed * Speed / (2f * Braking) + Speed * 0.5f;
-            if (!granted && NextLink >= 0 && toLine < asking && FirstOnLane())
+            bool first = FirstOnLane();
+            if (!granted && NextLink >= 0 && toLine < asking && first)
             {
                 granted = Traffic.TryGrant(this, toLine, out var why);
                 if (!granted && reason == HoldReason.None && toLine < 15f) reason = why;
             }
+            bool waiting = !granted && first && NextLink >= 0 && toLine < 4f && Speed < 0.5f;
+            WaitingSeconds = waiting ? WaitingSeconds + dt : 0f;
+            if (waiting) Traffic.NoteWaiting(NextLink, WaitingSeconds);
             // Stopping half a metre short of the line, not a whole gap short of it.
             float toStop = toLine + MinimumGap - 0.5f;
             if (!granted && toStop < gap)
@@ -308,7 +322,20 @@ public abstract class TrafficVehicle : Component
 
         Held = target < 0.5f ? reason : HoldReason.None;
         StillSeconds = Speed < 0.3f && Held == HoldReason.None ? StillSeconds + dt : 0f;
+        StandingSeconds = Speed < 0.3f && Held != HoldReason.Light ? StandingSeconds + dt : 0f;
         return target;
+    }
+
+    /// <summary>The speed its link's curve allows, and on a lane the speed that lets it slow down in time for the turn ahead.</summary>
+    private float CornerSpeed()
+    {
+        var map = Traffic!.Map!;
+        if (OnLink) return map.TurnSpeed[Segment];
+        if (NextLink < 0) return float.PositiveInfinity;
+        float turn = map.TurnSpeed[NextLink];
+        if (float.IsPositiveInfinity(turn)) return turn;
+        float toLink = MathF.Max(0f, SegmentLength - Along - Length * 0.5f);
+        return MathF.Sqrt(turn * turn + 2f * Braking * 0.7f * toLink);
     }
 
     private static float Pow4(float x)
@@ -345,6 +372,7 @@ public abstract class TrafficVehicle : Component
     {
         float look = Math.Clamp(3f + Speed * 0.6f, 4f, 12f);
         var aim = PointAhead(net, map, look);
+        pathY = aim.Y;
         var to = aim - position;
         to.Y = 0f;
         float tl = to.Length();
@@ -406,15 +434,20 @@ public abstract class TrafficVehicle : Component
         return p + new Vector3(d.Z, 0f, -d.X) * SideOffset;
     }
 
-    /// <summary>Every twelfth step one ray down finds the road's height under it (bridges, slopes).</summary>
-    private void ProbeGround(Vector3 position)
+    /// <summary>
+    /// Every twelfth step one short ray down finds the road's height under it (a bridge, a slope),
+    /// taken only near the height of its path, so a kerb-side tree or a roof it is pushed under is not.
+    /// </summary>
+    private void ProbeGround(Vector3 position, float height)
     {
+        if (!groundKnown) groundY = height;
         if (--probeCountdown > 0 && groundKnown) return;
         probeCountdown = 12;
-        if (Physics.Raycast(position + new Vector3(0f, 2.5f, 0f), -Vector3.UnitY, out var hit, 6f, PopulationLayers.GroundMask))
-        {
+        groundKnown = true;
+        var from = new Vector3(position.X, height + 1.2f, position.Z);
+        if (Physics.Raycast(from, -Vector3.UnitY, out var hit, 2.5f, PopulationLayers.GroundMask) && hit.Distance > 0.05f && MathF.Abs(hit.Point.Y - height) < 1f)
             groundY = hit.Point.Y;
-            groundKnown = true;
-        }
+        else
+            groundY = height;
     }
 }
