@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.TestSupport;
 
 namespace Bench;
 

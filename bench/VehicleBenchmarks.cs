@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
+using Engine.Dynamics;
+using Engine.Inputs;
 using Engine.Platform;
 using Game.Packages;
 using Game.Scenes;

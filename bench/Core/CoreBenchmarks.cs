@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Prefs;
+using Engine.Preferences;
 
 namespace Bench.Core;
 

@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Platform;
-using Engine.UI;
 using Game.Garage;
 using Game.Scenes;
 using Game.State;
+using Game.Ui;
 
 namespace Bench.Garage;
 
@@ -31,7 +31,7 @@ public class TuningShopFrameBenchmark
             car = scene.Add(CarModels.BuildShowroom(0));
             var coinShop = new GameObject("CoinShop") { ActiveSelf = false };
             page = TuningPage.Build(store, coinShop);
-            var canvas = Game.Frontend.UiKit.Canvas("Canvas");
+            var canvas = UiKit.Canvas("Canvas");
             canvas.Children.Add(page);
             canvas.Children.Add(coinShop);
             scene.Add(canvas);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Game.Art;
 
 namespace Bench.Rendering;
 
@@ -64,8 +65,8 @@ public static class BenchScenes
             MeshPart.At(MeshLibrary.Cylinder(0.12f, 6f, 8), new Vector3(0f, 3f, 0f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.3f, 0.2f, 1.2f)), new Vector3(0f, 6f, 0.5f), color: new Color(1f, 0.95f, 0.8f)));
         var styles = Enum.GetValues<CarBodyStyle>();
-        var cars = styles.Select(s => MeshLibrary.Car(s)).ToArray();
-        var farCars = styles.Select(s => MeshLibrary.CarLowDetail(s)).ToArray();
+        var cars = styles.Select(s => CarBodies.Car(s)).ToArray();
+        var farCars = styles.Select(s => CarBodies.CarLowDetail(s)).ToArray();
 
         var city = new GameObject("City");
         city.Children.Add(Thing("Ground", new Vector3(0f, -0.05f, 0f), MeshLibrary.Plane(600f, 600f), grass));
@@ -157,12 +158,12 @@ public static class BenchScenes
         {
             LocalPosition = new Vector3(-1.5f, 0f, 2f),
             LocalEuler = new Vector3(0f, 150f, 0f),
-            Components = { new MeshFilter { Mesh = MeshLibrary.Car(CarBodyStyle.Sports, RimStyle.Star, 5, 24) }, new MeshRenderer { SharedMaterial = paint } },
+            Components = { new MeshFilter { Mesh = CarBodies.Car(CarBodyStyle.Sports, RimStyle.Star, 5, 24) }, new MeshRenderer { SharedMaterial = paint } },
         };
-        var m = MeshLibrary.CarMetricsOf(CarBodyStyle.Sports);
+        var m = CarBodies.CarMetricsOf(CarBodyStyle.Sports);
         foreach (float side in new[] { -1f, 1f })
             car.Children.Add(new GameObject("Brake light") { LocalPosition = new Vector3(side * m.Width * 0.3f, 0.6f, -m.Length * 0.5f - 0.05f), Components = { new LensFlare { Size = 0.9f } } });
-        var logo = new Material("logo", ShaderKind.Transparent) { MainTexture = TextureLibrary.Logo(LogoShape.Bolt, new Color(1f, 0.85f, 0.1f), 128, Color.Black) };
+        var logo = new Material("logo", ShaderKind.Transparent) { MainTexture = CarTextures.Logo(LogoShape.Bolt, new Color(1f, 0.85f, 0.1f), 128, Color.Black) };
         car.Children.Add(new GameObject("Side logo")
         {
             LocalPosition = new Vector3(m.Width * 0.49f, 0.55f, 0f),
@@ -173,7 +174,7 @@ public static class BenchScenes
 
         var glass = new Material("glass", ShaderKind.Transparent) { Color = new Color(0.6f, 0.85f, 1f, 0.35f) };
         scene.Add(new GameObject("Glass") { LocalPosition = new Vector3(2.5f, 1f, 1f), Components = { new MeshFilter { Mesh = MeshLibrary.RoundedBox(new Vector3(1.5f, 2f, 0.3f), 0.1f) }, new MeshRenderer { SharedMaterial = glass } } });
-        var cutout = new Material("sticker") { MainTexture = TextureLibrary.Logo(LogoShape.Star, Color.Red, 128), DoubleSided = true };
+        var cutout = new Material("sticker") { MainTexture = CarTextures.Logo(LogoShape.Star, Color.Red, 128), DoubleSided = true };
         scene.Add(new GameObject("Star sign") { LocalPosition = new Vector3(4.5f, 1.5f, 3f), Components = { new MeshFilter { Mesh = MeshLibrary.Quad(1.5f, 1.5f) }, new MeshRenderer { SharedMaterial = cutout } } });
         var glow = new Material("glow", ShaderKind.Glow) { Color = new Color(1f, 0.5f, 0.1f, 1f) };
         scene.Add(new GameObject("Glow ball") { LocalPosition = new Vector3(0.8f, 0.4f, -0.5f), Components = { new MeshFilter { Mesh = MeshLibrary.Sphere(0.3f) }, new MeshRenderer { SharedMaterial = glow } } });
@@ -235,7 +236,7 @@ public static class BenchScenes
             {
                 LocalPosition = at,
                 LocalEuler = new Vector3(0f, -145f, 0f),
-                Components = { new MeshFilter { Mesh = MeshLibrary.Car(styles[i], (RimStyle)(i % 5), 5, 24) }, new MeshRenderer { SharedMaterial = paint } },
+                Components = { new MeshFilter { Mesh = CarBodies.Car(styles[i], (RimStyle)(i % 5), 5, 24) }, new MeshRenderer { SharedMaterial = paint } },
             });
         }
         scene.Add(new GameObject("Sun") { LocalEuler = new Vector3(40f, -30f, 0f), Components = { new Light() } });

@@ -51,7 +51,7 @@ public static class WindowRun
         var data = Directory.CreateTempSubdirectory("cargotown-bench");
         var options = new HostOptions { Frames = frames, ScreenshotPath = screenshot, DataFolder = data.FullName, Seed = 1, StartScene = scene };
         using var host = new RaylibHost(options);
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        host.SetFrameRateLimit(0);
         var timer = new FrameTimer();
         host.Register(new BuildList(new ISceneSource[]
         {

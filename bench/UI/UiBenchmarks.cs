@@ -1,10 +1,11 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Platform;
 using Engine.UI;
-using System.Numerics;
+using Game.Art;
 
 namespace Bench.UI;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
-using Material = Engine.Rendering.Material;
-using Mesh = Engine.Rendering.Mesh;
 using Color = Engine.Core.Color;
 using EngineTexture = Engine.Rendering.Texture;
 using EngineTexture2D = Engine.Rendering.Texture2D;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RlTexture2D = Raylib_cs.Texture2D;
 using TextureWrap = Engine.Rendering.TextureWrap;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Platform;
+using Engine.Rendering;
 using Raylib_cs;
-using GamepadAxis = Engine.Input.GamepadAxis;
-using GamepadButton = Engine.Input.GamepadButton;
+using GamepadAxis = Engine.Inputs.GamepadAxis;
+using GamepadButton = Engine.Inputs.GamepadButton;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -14,7 +15,7 @@ namespace Engine.Raylib;
 /// pointer in frame pixels from the top-left; it comes out here with the origin at the bottom-left.
 /// Gamepad triggers (which rest at -1) come out as 0..1.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IInputSource
 {
     /// <summary>Our choice: the file of extra controller mappings looked for in the data folder.</summary>
     public const string MappingFileName = "gamecontrollerdb.txt";
@@ -44,8 +45,13 @@ internal sealed class RaylibInput
     private bool mappingsLoaded;
     private int announcedPad = -1;
 
-    public void Poll(RawInput raw, int frameHeight)
+    public void Poll(RawInput raw, DisplaySettings display)
     {
+        // The pointer is read in frame pixels: raylib undoes the letterbox for us.
+        var rect = RaylibWindow.Letterbox(display.WindowWidth, display.WindowHeight, display.RenderWidth, display.RenderHeight);
+        RaylibApi.SetMouseOffset(-(int)rect.X, -(int)rect.Y);
+        RaylibApi.SetMouseScale(display.RenderWidth / MathF.Max(rect.Width, 1f), display.RenderHeight / MathF.Max(rect.Height, 1f));
+        int frameHeight = display.RenderHeight;
         if (!mappingsLoaded) LoadMappings();
         raw.Clear();
         foreach (var (key, raylibKey) in KeyMap) raw.Keys[(int)key] = RaylibApi.IsKeyDown(raylibKey);

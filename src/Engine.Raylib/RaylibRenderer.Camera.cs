@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
+using Color = Engine.Core.Color;
 using Material = Engine.Rendering.Material;
 using Mesh = Engine.Rendering.Mesh;
-using Color = Engine.Core.Color;
 
 namespace Engine.Raylib;
 
@@ -293,8 +293,6 @@ internal sealed partial class RaylibRenderer
         }
         return n;
     }
-
-    // ---- uniforms ----
 
     private static void SetMatrix(int location, Matrix4x4 m)
     {

@@ -97,7 +97,7 @@ internal sealed partial class RaylibRenderer
         shadowFramebuffer = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(shadowFramebuffer)) Console.Error.WriteLine("renderer: the shadow map could not be set up; shadows are off");
+        if (!Rlgl.FramebufferComplete(shadowFramebuffer)) Core.Debug.LogWarning("renderer: the shadow map could not be set up; shadows are off");
         const int wrapS = 0x2802, wrapT = 0x2803, clampToEdge = 0x812F, magFilter = 0x2800, minFilter = 0x2801, nearest = 0x2600;
         Rlgl.TextureParameters(shadowDepth, wrapS, clampToEdge);
         Rlgl.TextureParameters(shadowDepth, wrapT, clampToEdge);

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
-using Material = Engine.Rendering.Material;
-using Mesh = Engine.Rendering.Mesh;
 using Color = Engine.Core.Color;
 using EngineTexture = Engine.Rendering.Texture;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlTexture2D = Raylib_cs.Texture2D;
 
@@ -13,16 +14,17 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a scene's cameras with the lit shader into an offscreen frame of the display's render
-/// size, which the host then scales into the window (letterboxed). The engine's world is
+/// size, the user interface on top, and scales the frame into the window (letterboxed). The engine's world is
 /// left-handed; the projection keeps +X on the right of the picture, and faces that wind clockwise
 /// on screen are the front ones, so the renderer culls the other side.
 /// </summary>
-internal sealed partial class RaylibRenderer
+internal sealed partial class RaylibRenderer : IRenderer
 {
     private const int CullFront = 0, CullBack = 1;
     private const int MaxPointLights = 4;
 
     private readonly GpuResources gpu = new();
+    private readonly UiPainter uiPainter = new();
     private readonly RenderQueue queue = new();
     private readonly SurfaceShader surface;
     private readonly SurfaceShader surfaceCutout;
@@ -50,6 +52,9 @@ internal sealed partial class RaylibRenderer
         smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
         Current = this;
+        // UI images share the renderer's GPU textures: one upload for a texture used in 3D and 2D, and
+        // render textures (the city map) drawn straight from their target.
+        UiTextures.External = texture => GetTexture(texture) is { Id: > 0 } gpu ? gpu : null;
     }
 
     /// <summary>The renderer of the running window, for the user-interface painter's textures.</summary>
@@ -69,6 +74,18 @@ internal sealed partial class RaylibRenderer
     /// height, e.g. source (x, y, width, -height) for a sprite rectangle measured from the bottom-left.
     /// </summary>
     public RlTexture2D GetTexture(EngineTexture texture) => gpu.Get(texture).Gpu;
+
+    /// <summary>Draws the scene and its user interface into the frame and the frame into the window.</summary>
+    public void Render(Scene? scene, DisplaySettings display)
+    {
+        RenderScene(scene, display);
+        Raylib_cs.Raylib.BeginTextureMode(frame);
+        if (scene != null) uiPainter.Draw(scene, display.RenderWidth, display.RenderHeight);
+        Raylib_cs.Raylib.EndTextureMode();
+        Raylib_cs.Raylib.BeginDrawing();
+        PresentToWindow(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Raylib_cs.Raylib.EndDrawing();
+    }
 
     /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
     public void RenderScene(Scene? scene, DisplaySettings display)
@@ -136,7 +153,7 @@ internal sealed partial class RaylibRenderer
     public Rectangle PresentToWindow(int windowWidth, int windowHeight)
     {
         float w = frame.Texture.Width, h = frame.Texture.Height;
-        var dest = RaylibHost.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
+        var dest = RaylibWindow.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -146,8 +163,8 @@ internal sealed partial class RaylibRenderer
         return dest;
     }
 
-    /// <summary>Reads the finished frame back and writes it as PNG (the folder is made when missing).</summary>
-    public bool SaveScreenshot(string path, out string error)
+    /// <summary>Reads the finished frame (user interface included, at the render size) back and writes it as PNG (the folder is made when missing).</summary>
+    public bool TrySaveScreenshot(string path, out string error)
     {
         if (frame.Id == 0)
         {
@@ -194,8 +211,10 @@ internal sealed partial class RaylibRenderer
         }
     }
 
-    public void Unload()
+    public void Shutdown()
     {
+        uiPainter.Unload();
+        UiTextures.External = null;
         gpu.UnloadAll();
         if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
         if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);

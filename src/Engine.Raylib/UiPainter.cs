@@ -42,7 +42,7 @@ internal sealed class UiPainter
         foreach (var item in ui.Items)
         {
             var g = item.Graphic;
-            var tint = g.StateTintStamp == stamp ? g.StateTint : EngineColor.White;
+            var tint = g.StateTintFor(stamp);
             var color = g.Color * tint;
             color = color with { A = color.A * item.Alpha };
             if (color.A <= 0.002f) continue;
@@ -72,8 +72,8 @@ internal sealed class UiPainter
             textureId = t.Id;
         }
         vertices.Clear();
-        ImageGeometry.Build(image, image.Layout.Rect, vertices);
-        Emit(textureId, image.Layout.ToScreen, color, image.Sprite == null);
+        ImageGeometry.Build(image, image.LayoutRect, vertices);
+        Emit(textureId, image.LayoutToScreen, color, image.Sprite == null);
     }
 
     private void Emit(uint textureId, Matrix3x2 toScreen, EngineColor color, bool plain)
@@ -105,16 +105,17 @@ internal sealed class UiPainter
 
     private void DrawText(Text text, EngineColor color)
     {
-        if (string.IsNullOrEmpty(text.Content)) return;
+        var content = text.DrawnContent;
+        if (string.IsNullOrEmpty(content)) return;
         var font = text.Bold ? bold ??= new UiFont(bold: true) : regular!;
-        var rect = text.Layout.Rect;
+        var rect = text.LayoutRect;
         if (text.PainterState is not UiTextLayout layout)
         {
             layout = new UiTextLayout();
             text.PainterState = layout;
         }
-        if (!layout.IsCurrent(text, rect, font)) layout.Build(text, rect, font);
-        DrawGlyphs(layout, font, text.Layout.ToScreen, color);
+        if (!layout.IsCurrent(text, content, rect, font)) layout.Build(text, content, rect, font);
+        DrawGlyphs(layout, font, text.LayoutToScreen, color);
     }
 
     private void DrawGlyphs(UiTextLayout layout, UiFont font, Matrix3x2 toScreen, EngineColor color)

@@ -1,8 +1,8 @@
 using Engine.Platform;
 using Raylib_cs;
-using RaylibApi = Raylib_cs.Raylib;
 using EngineTexture = Engine.Rendering.Texture;
 using EngineTexture2D = Engine.Rendering.Texture2D;
+using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 

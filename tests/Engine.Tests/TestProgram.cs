@@ -1,4 +1,4 @@
-using Engine.Tests.Physics;
+using Engine.Tests.Dynamics;
 
 namespace Engine.Tests;
 

@@ -1,7 +1,7 @@
 global using System.Numerics;
 global using Engine.Core;
 global using Engine.Platform;
-global using Engine.Prefs;
+global using Engine.Preferences;
 global using Engine.Scenes;
 global using Engine.Timing;
 global using Engine.UI;

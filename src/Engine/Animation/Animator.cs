@@ -1,23 +1,5 @@
 namespace Engine.Animation;
 
-public enum AvatarIKGoal
-{
-    LeftHand,
-    RightHand,
-}
-
-public enum AvatarIKHint
-{
-    LeftElbow,
-    RightElbow,
-}
-
-/// <summary>Receives the animator's inverse-kinematics pass, in which hand goals and elbow hints are set.</summary>
-public interface IAnimatorIK
-{
-    void OnAnimatorIK(int layerIndex);
-}
-
 /// <summary>
 /// Plays the current state of its controller on its object, in late update (after every update,
 /// so parameters and goals set there apply in the same frame), by scaled time unless
@@ -167,57 +149,5 @@ public sealed class Animator : Component
         var handRotation = Core.Rotation.Lerp(arm.Hand.Rotation, goal.Rotation, goal.RotationWeight);
         bool reached = TwoBoneIK.Apply(arm.UpperArm, arm.Forearm, arm.Hand, target, bend, handRotation);
         return reached && Vector3.Distance(arm.Hand.Position, goal.Position) < 1e-3f;
-    }
-}
-
-/// <summary>One arm of a jointed figure: the shoulder (upper-arm joint), elbow (forearm joint) and wrist (hand joint), with their rest pose.</summary>
-public sealed class ArmRig
-{
-    private readonly Quaternion upperRest;
-    private readonly Quaternion forearmRest;
-    private readonly Quaternion handRest;
-
-    public ArmRig(Transform upperArm, Transform forearm, Transform hand)
-    {
-        UpperArm = upperArm;
-        Forearm = forearm;
-        Hand = hand;
-        upperRest = upperArm.LocalRotation;
-        forearmRest = forearm.LocalRotation;
-        handRest = hand.LocalRotation;
-    }
-
-    public Transform UpperArm { get; }
-
-    public Transform Forearm { get; }
-
-    public Transform Hand { get; }
-
-    public float UpperLength => Vector3.Distance(UpperArm.Position, Forearm.Position);
-
-    public float ForearmLength => Vector3.Distance(Forearm.Position, Hand.Position);
-
-    internal void Restore()
-    {
-        UpperArm.LocalRotation = upperRest;
-        Forearm.LocalRotation = forearmRest;
-        Hand.LocalRotation = handRest;
-    }
-}
-
-/// <summary>The joints an animator's hand goals move.</summary>
-public sealed class HumanoidRig
-{
-    public ArmRig? LeftArm { get; init; }
-
-    public ArmRig? RightArm { get; init; }
-
-    public ArmRig? this[AvatarIKGoal goal] => goal == AvatarIKGoal.LeftHand ? LeftArm : RightArm;
-
-    /// <summary>Puts the arms back in their rest pose (the start of every pass).</summary>
-    public void RestorePose()
-    {
-        LeftArm?.Restore();
-        RightArm?.Restore();
     }
 }

@@ -32,7 +32,7 @@ public sealed class AudioClip
     public int FrameCount => Samples.Length / Channels;
 
     /// <summary>For streamed clips (music files) the backend's handle; the engine never reads it.</summary>
-    internal object? BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     /// <summary>Path of the file this clip streams from, when loaded from disk.</summary>
     public string? SourcePath { get; init; }
@@ -61,47 +61,4 @@ public sealed class AudioClip
     public static AudioClipRequest LoadAsync(string pathOrUrl) => new(pathOrUrl);
 
     public override string ToString() => $"AudioClip({Name}, {Duration:0.##} s)";
-}
-
-/// <summary>
-/// A clip loading in the background. Yield it from a routine to wait until it is done; then
-/// <see cref="Clip"/> holds the clip, or null with <see cref="Error"/> saying why.
-/// </summary>
-public sealed class AudioClipRequest : System.Collections.IEnumerator
-{
-    private readonly Task<(AudioClip? Clip, string? Error)> task;
-    private bool reported;
-
-    internal AudioClipRequest(string pathOrUrl)
-    {
-        Path = pathOrUrl;
-        task = Task.Run(() =>
-        {
-            var clip = AudioFile.Load(pathOrUrl, out var error);
-            return (clip, error);
-        });
-    }
-
-    public string Path { get; }
-
-    public bool IsDone => task.IsCompleted;
-
-    public AudioClip? Clip => IsDone ? task.Result.Clip : null;
-
-    public string? Error => IsDone ? task.Result.Error : null;
-
-    object? System.Collections.IEnumerator.Current => null;
-
-    bool System.Collections.IEnumerator.MoveNext()
-    {
-        if (!IsDone) return true;
-        if (!reported && Clip == null)
-        {
-            reported = true;
-            Platform.GameHost.CurrentOrNull?.Log.Warning($"audio: '{Path}' not loaded: {Error}");
-        }
-        return false;
-    }
-
-    void System.Collections.IEnumerator.Reset() { }
 }

@@ -67,8 +67,6 @@ public static class AudioFile
         return uri.LocalPath;
     }
 
-    // ---- wav ----
-
     public static AudioClip? DecodeWav(string name, ReadOnlySpan<byte> data, out string? error)
     {
         error = null;
@@ -126,8 +124,6 @@ public static class AudioFile
         }
         return samples;
     }
-
-    // ---- mp3 ----
 
     private static readonly int[][] Mp3Bitrates =
     {
@@ -204,8 +200,6 @@ public static class AudioFile
         }
         return length > 4;
     }
-
-    // ---- ogg ----
 
     /// <summary>The length of an Ogg Vorbis stream: the last page's granule position over the identification header's sample rate.</summary>
     public static bool MeasureOgg(ReadOnlySpan<byte> data, out float seconds, out string? error)

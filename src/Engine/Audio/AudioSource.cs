@@ -2,12 +2,6 @@ using Engine.Platform;
 
 namespace Engine.Audio;
 
-public enum AudioRolloff
-{
-    Logarithmic,
-    Linear,
-}
-
 /// <summary>
 /// Plays a clip. Playback time and the playing flag advance with real time even when no sound
 /// device is present, so game logic never depends on the device. Assigning another clip stops
@@ -77,12 +71,13 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Changes on every start, stop, pause, seek or clip change, so the backend resynchronises.</summary>
-    internal int PlaybackVersion { get; private set; }
+    public int PlaybackVersion { get; private set; }
 
-    /// <summary>Heard volume and pan (-1 left .. 1 right) worked out by the audio system this frame.</summary>
-    internal float MixGain;
+    /// <summary>Heard volume worked out by the audio system this frame (master volume and pause included), for the device.</summary>
+    public float MixGain { get; internal set; }
 
-    internal float MixPan;
+    /// <summary>Heard pan (-1 left .. 1 right) worked out by the audio system this frame, for the device.</summary>
+    public float MixPan { get; internal set; }
 
     /// <summary>Plays the clip: resumes from the current time when stopped or paused, restarts when already playing.</summary>
     public void Play()

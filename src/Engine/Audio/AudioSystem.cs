@@ -3,40 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.Audio;
 
-/// <summary>The sound device behind the audio system; without one (or when it is not available) nothing is heard.</summary>
-public interface IAudioDevice
-{
-    bool Available { get; }
-
-    /// <summary>Called once per frame after the clocks advanced and the heard volume and pan were worked out.</summary>
-    void Update(AudioSystem system, float realSeconds);
-
-    void Shutdown();
-}
-
-/// <summary>A clip played once over a source (see <see cref="AudioSource.PlayOneShot"/>).</summary>
-public sealed class OneShot
-{
-    internal OneShot(AudioSource source, AudioClip clip, float volume)
-    {
-        Source = source;
-        Clip = clip;
-        Volume = volume;
-    }
-
-    public AudioSource Source { get; }
-
-    public AudioClip Clip { get; }
-
-    public float Volume { get; }
-
-    /// <summary>Real seconds played so far.</summary>
-    public float Elapsed { get; internal set; }
-
-    /// <summary>The backend's playback state; the engine never reads it.</summary>
-    internal object? BackendState;
-}
-
 /// <summary>
 /// Every playing source of the running host: advances playback clocks by real time (whether or
 /// not a device plays them), works out each source's heard volume and stereo pan against the
@@ -52,7 +18,8 @@ public sealed class AudioSystem
 
     internal AudioSystem(GameHost host) => this.host = host;
 
-    public IAudioDevice? Device { get; set; }
+    /// <summary>The sound device; the null device (nothing heard) until a backend sets its own.</summary>
+    public IAudioDevice Device { get; set; } = NullAudioDevice.Instance;
 
     public float MasterVolume { get; set; } = 1f;
 
@@ -65,7 +32,7 @@ public sealed class AudioSystem
     internal List<AudioListenerComponent> Listeners { get; } = new();
 
     /// <summary>True when a device plays the sound (false headless, in CI, or with no sound card).</summary>
-    public bool Audible => Device is { Available: true };
+    public bool Audible => Device.Available;
 
     internal void Register(AudioSource source)
     {
@@ -90,7 +57,7 @@ public sealed class AudioSystem
     /// <summary>Says once, when the first sound starts, that nothing will be heard.</summary>
     internal void NoteStarted()
     {
-        if (silentNoted || Device != null) return;
+        if (silentNoted || Device is not NullAudioDevice) return;
         silentNoted = true;
         host.Log.Info("audio: no sound device in this host; sounds run silently (their clocks still advance)");
     }
@@ -110,7 +77,7 @@ public sealed class AudioSystem
                 if (shot.Elapsed >= shot.Clip.Duration || shot.Source.IsDestroyed) oneShots.RemoveAt(i);
             }
         }
-        if (Device == null) return;
+        if (!Device.Available) return;
         GetListener(out var listenerPosition, out var listenerRotation);
         for (int i = 0; i < sources.Count; i++)
         {
@@ -189,7 +156,7 @@ public sealed class AudioSystem
 
     internal void Shutdown()
     {
-        Device?.Shutdown();
-        Device = null;
+        Device.Shutdown();
+        Device = NullAudioDevice.Instance;
     }
 }

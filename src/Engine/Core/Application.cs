@@ -11,6 +11,9 @@ public static class Application
     /// <summary>Folder of the preference file and the log; null when the host keeps preferences in memory.</summary>
     public static string? DataFolder => GameHost.Current.Options.DataFolder;
 
+    /// <summary>The player's own music folder (see <see cref="MusicFolders"/>); null when the host has none (tests).</summary>
+    public static string? MusicFolder => GameHost.Current.Options.MusicFolder;
+
     /// <summary>True without a window (tests, simulations, --headless).</summary>
     public static bool IsHeadless => GameHost.Current.IsHeadless;
 

@@ -1,6 +1,5 @@
 using System.Collections;
-using Engine.Physics;
-using Engine.Scenes;
+using Engine.Dynamics;
 using Engine.Timing;
 
 namespace Engine.Core;
@@ -75,8 +74,6 @@ public abstract class Component
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
-    // ---- lifecycle, overridden by behaviours ----
-
     /// <summary>Once, when the object is first live (even when the component itself is disabled).</summary>
     protected internal virtual void Awake() { }
 
@@ -112,8 +109,6 @@ public abstract class Component
     protected internal virtual void OnCollisionStay(Collision collision) { }
 
     protected internal virtual void OnCollisionExit(Collision collision) { }
-
-    // ---- routines ----
 
     /// <summary>
     /// Runs a routine at once up to its first yield, then resumes it as its yields ask:
@@ -151,8 +146,6 @@ public abstract class Component
     }
 
     internal void ForgetRoutine(Coroutine coroutine) => routines?.Remove(coroutine);
-
-    // ---- engine side ----
 
     internal void Attach(GameObject owner)
     {

@@ -2,86 +2,11 @@ using Engine.Platform;
 
 namespace Engine.Core;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>Log lines of the running host: standard error, cargotown.log, and any listeners (tests).</summary>
-public sealed class Log
-{
-    private readonly object gate = new();
-    private readonly List<(LogLevel Level, string Text)> recent = new();
-    private TextWriter? file;
-
-    /// <summary>Our choice: how many recent lines stay in memory for tests and the script runner.</summary>
-    public const int RecentCapacity = 4000;
-
-    public bool WriteToStandardError { get; set; } = true;
-
-    public event Action<LogLevel, string>? Line;
-
-    public IReadOnlyList<(LogLevel Level, string Text)> Recent
-    {
-        get
-        {
-            lock (gate) return recent.ToArray();
-        }
-    }
-
-    public void OpenFile(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Write(LogLevel.Warning, $"Log file {path} could not be opened: {e.Message}");
-        }
-    }
-
-    public void Info(string text) => Write(LogLevel.Info, text);
-
-    public void Warning(string text) => Write(LogLevel.Warning, text);
-
-    public void Error(string text) => Write(LogLevel.Error, text);
-
-    public void Write(LogLevel level, string text)
-    {
-        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        lock (gate)
-        {
-            recent.Add((level, text));
-            if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
-            if (WriteToStandardError) Console.Error.WriteLine(prefix + text);
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{text}");
-        }
-        Line?.Invoke(level, text);
-    }
-
-    public bool Contains(string fragment)
-    {
-        lock (gate) return recent.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
-    }
-
-    public void Close()
-    {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
-    }
-}
-
-/// <summary>Writes to the running host's log.</summary>
+/// <summary>Writes to the running host's log; with no host running, to standard error.</summary>
 public static class Debug
 {
+    private static readonly Engine.Core.Log Hostless = new();
+
     public static void Log(object? message) => Write(LogLevel.Info, message);
 
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
@@ -94,7 +19,6 @@ public static class Debug
     {
         var text = message?.ToString() ?? "null";
         var host = GameHost.CurrentOrNull;
-        if (host != null) host.Log.Write(level, text);
-        else Console.Error.WriteLine(text);
+        (host?.Log ?? Hostless).Write(level, text);
     }
 }

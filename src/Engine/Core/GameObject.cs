@@ -208,8 +208,6 @@ public sealed class GameObject
         return null;
     }
 
-    // ---- finding (in the running scene) ----
-
     /// <summary>The first active object with the tag in the running scene, in scene order.</summary>
     public static GameObject? FindWithTag(string tag) => SceneManager.ActiveScene?.FindWithTag(tag);
 
@@ -225,8 +223,6 @@ public sealed class GameObject
 
     public static List<T> FindObjectsOfType<T>() where T : class =>
         SceneManager.ActiveScene?.FindObjectsOfType<T>() ?? new List<T>();
-
-    // ---- templates and destruction ----
 
     /// <summary>Copies a template into the running scene at the template's own pose.</summary>
     public static GameObject Instantiate(Template template) => template.Instantiate(null, null);
@@ -293,8 +289,6 @@ public sealed class GameObject
         IsDestroyed = true;
         foreach (var child in Transform.Children) child.GameObject.MarkDestroyedRecursive();
     }
-
-    // ---- scene membership and live state ----
 
     internal void OnHierarchyChanged(Scene? oldScene, Scene? newScene)
     {
@@ -386,15 +380,4 @@ public sealed class GameObject
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
-}
-
-public static class LifetimeExtensions
-{
-    /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this GameObject? gameObject) =>
-        gameObject is { IsDestroyed: false };
-
-    /// <summary>True when the component exists and has not been destroyed.</summary>
-    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Component? component) =>
-        component is { IsDestroyed: false };
 }

@@ -1,11 +1,5 @@
 namespace Engine.Core;
 
-public enum Space
-{
-    World,
-    Self,
-}
-
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the object tree.
 /// World values are computed on demand and cached until the object or one of its parents moves.

@@ -2,12 +2,6 @@ namespace Engine.Platform;
 
 public abstract partial class GameHost
 {
-    /// <summary>False once the player closed the window.</summary>
-    protected virtual bool KeepRunning => true;
-
-    /// <summary>Real seconds of the next frame; the headless host uses its fixed frame time.</summary>
-    protected virtual float NextFrameDelta() => Options.FrameTime;
-
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public long FramesRun { get; private set; }
 
@@ -66,7 +60,7 @@ public abstract partial class GameHost
                 Scenes.OpenNow(0);
             }
 
-            while (!QuitRequested && KeepRunning)
+            while (!QuitRequested && Window.IsOpen)
             {
                 if (Options.Frames is long maxFrames && FramesRun >= maxFrames) break;
                 if (Options.Seconds is float maxSeconds && Clock.UnscaledTime >= maxSeconds - 1e-6) break;
@@ -76,7 +70,7 @@ public abstract partial class GameHost
                     break;
                 }
                 if (QuitRequested) break;
-                RunFrame(NextFrameDelta());
+                RunFrame(Window.FrameSeconds);
                 FramesRun++;
             }
         }

@@ -1,6 +1,6 @@
 using Engine.Audio;
-using Engine.Input;
-using Engine.Prefs;
+using Engine.Inputs;
+using Engine.Preferences;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
@@ -9,9 +9,11 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Owns one running game: clock, scenes, routines, preference store, input, audio, display
-/// settings, log and random numbers, and runs its frames. The desktop host adds a window; the
-/// headless host runs the same frames with a fixed frame time for tests and simulations.
-/// The static facades (<see cref="Time"/>, <see cref="Input.Input"/>, <see cref="Prefs.Prefs"/>,
+/// settings, log and random numbers, and runs its frames. The devices it runs on (window, input
+/// source, renderer, sound device) sit behind small interfaces: a backend's host hands in its own
+/// with <see cref="UseBackend"/>; the headless host keeps the null ones and a fixed frame time, for
+/// tests and simulations.
+/// The static facades (<see cref="Time"/>, <see cref="Inputs.Input"/>, <see cref="Preferences.Prefs"/>,
 /// <see cref="SceneManager"/>, <see cref="Debug"/>) forward to the host current on this thread.
 /// </summary>
 public abstract partial class GameHost : IDisposable
@@ -29,15 +31,18 @@ public abstract partial class GameHost : IDisposable
         IsHeadless = headless;
         Log = new Log();
         if (options.LogToStandardError == false) Log.WriteToStandardError = false;
-        if (options.DataFolder != null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, "cargotown.log"));
+        if (options.DataFolder != null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, options.Product.LogFileName));
         Clock = new Clock();
         Random = new System.Random(options.Seed ?? Environment.TickCount);
         Prefs = options.DataFolder != null ? new PrefsStore(options.DataFolder, Log.Warning) : new PrefsStore();
         Input = new InputSystem();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirector(this);
-        Display = new DisplaySettings(this);
+        Display = new DisplaySettings();
         Audio = new AudioSystem(this);
+        Window = new NullWindow(options.FrameTime);
+        Renderer = NullRenderer.Instance;
+        InputSource = NullInputSource.Instance;
         MakeCurrent();
     }
 
@@ -68,12 +73,31 @@ public abstract partial class GameHost : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The window the frames run in (the null window headless).</summary>
+    public IWindow Window { get; private set; }
+
+    /// <summary>Draws each frame (the null renderer headless).</summary>
+    public IRenderer Renderer { get; private set; }
+
+    /// <summary>Fills the raw input each frame (the null source headless, where tests script the input).</summary>
+    public IInputSource InputSource { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>When set, an exception thrown by a component is raised again at the end of the frame (tests).</summary>
     public bool RethrowExceptions { get; set; }
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>Hands the host a backend's devices, once, from the backend host's constructor.</summary>
+    protected void UseBackend(IWindow window, IRenderer renderer, IInputSource input, IAudioDevice audio)
+    {
+        Window = window;
+        Renderer = renderer;
+        InputSource = input;
+        Audio.Device = audio;
+        Display.ApplyWindow(window);
+    }
 
     public void Reseed(int seed) => Random = new System.Random(seed);
 
@@ -83,16 +107,18 @@ public abstract partial class GameHost : IDisposable
     public void Register(BuildList buildList) => Scenes.Register(buildList);
 
     /// <summary>
-    /// Runs one frame: scene change, input, clock, starts, fixed steps (fixed updates, physics,
-    /// fixed routines), user-interface events, updates, routines, late updates, destroys, audio,
-    /// background loads, render, and the preference autosave.
+    /// Runs one frame: scene change, window events, input, clock, starts, fixed steps (fixed updates,
+    /// physics, fixed routines), user-interface events, updates, routines, late updates, destroys,
+    /// audio, background loads, render, and the preference autosave.
     /// </summary>
     public void RunFrame(float realDelta)
     {
         MakeCurrent();
         Scenes.ApplyPendingSwitch();
+        Window.PollEvents();
+        Display.ApplyWindow(Window);
         Input.Raw.ScrollDelta = 0f;
-        PollInput(Input.Raw);
+        InputSource.Poll(Input.Raw, Display);
         Input.BeginFrame(MathF.Min(realDelta, Clock.MaxFrameDelta));
         Clock.BeginFrame(realDelta);
 
@@ -126,7 +152,7 @@ public abstract partial class GameHost : IDisposable
         }
         Audio.Update(Clock.UnscaledDeltaTime);
         Scenes.UpdateLoads(Clock.UnscaledDeltaTime);
-        Present(Scenes.Active);
+        Renderer.Render(Scenes.Active, Display);
         Prefs.Tick(Clock.UnscaledDeltaTime);
         Input.EndFrame();
 
@@ -170,18 +196,8 @@ public abstract partial class GameHost : IDisposable
         }
     }
 
-    /// <summary>The backend fills the raw device state for this frame.</summary>
-    protected virtual void PollInput(RawInput raw) { }
-
-    /// <summary>The backend draws the frame.</summary>
-    protected virtual void Present(Scene? scene) { }
-
     /// <summary>Saves the last drawn frame as PNG. The headless host has no frame and says so.</summary>
-    public virtual bool TrySaveScreenshot(string path, out string error)
-    {
-        error = "this host draws nothing (headless); screenshots need the window";
-        return false;
-    }
+    public bool TrySaveScreenshot(string path, out string error) => Renderer.TrySaveScreenshot(path, out error);
 
     internal void Invoke<T>(T target, Action<T> action, string what)
     {
@@ -201,8 +217,8 @@ public abstract partial class GameHost : IDisposable
         frameExceptions.Add(e);
     }
 
-    /// <summary>Unloads the scene, flushes the preference store and closes the log. Safe to call twice.</summary>
-    public virtual void Shutdown()
+    /// <summary>Unloads the scene, flushes the preference store, closes the log, the renderer and the window. Safe to call twice.</summary>
+    public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
@@ -216,6 +232,8 @@ public abstract partial class GameHost : IDisposable
             Prefs.Persist("quit");
             Audio.Shutdown();
             Log.Close();
+            Renderer.Shutdown();
+            Window.Close();
         }
     }
 
@@ -225,10 +243,4 @@ public abstract partial class GameHost : IDisposable
         if (current == this) current = null;
         GC.SuppressFinalize(this);
     }
-}
-
-/// <summary>A component's exception raised again by a host that runs with <see cref="GameHost.RethrowExceptions"/>.</summary>
-public sealed class ComponentException : Exception
-{
-    public ComponentException(Exception inner) : base(inner.Message, inner) { }
 }

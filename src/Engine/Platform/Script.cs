@@ -1,13 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Scenes;
 using Engine.UI;
 
 namespace Engine.Platform;
-
-/// <summary>One timed action of an end-to-end script.</summary>
-public sealed record ScriptAction(long Frame, string Verb, string Argument, int Line);
 
 /// <summary>
 /// End-to-end script: one action a line, "&lt;frame&gt; &lt;verb&gt; [argument]", with the verbs
@@ -104,11 +101,11 @@ public sealed class Script
                 host.Log.Error($"script line {a.Line}: failed step: click '{a.Argument}': {why}");
                 return 3;
             case "key-down":
-                TryParseKey(a.Argument, out var down);
+                _ = TryParseKey(a.Argument, out var down); // the key was checked when the script was parsed
                 host.Input.ScriptKeyDown(down);
                 return null;
             case "key-up":
-                TryParseKey(a.Argument, out var up);
+                _ = TryParseKey(a.Argument, out var up); // the key was checked when the script was parsed
                 host.Input.ScriptKeyUp(up);
                 return null;
             case "screenshot":

@@ -12,9 +12,9 @@ public sealed class DisplaySettings
 {
     public static readonly string[] QualityNames = { "Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic" };
 
-    private readonly GameHost host;
-
-    internal DisplaySettings(GameHost host) => this.host = host;
+    internal DisplaySettings()
+    {
+    }
 
     /// <summary>Size the frame is rendered at.</summary>
     public int RenderWidth { get; private set; } = 1280;
@@ -25,12 +25,12 @@ public sealed class DisplaySettings
     public bool RequestedFullScreen { get; private set; }
 
     /// <summary>Whether the window is full screen now (the player's choice).</summary>
-    public bool WindowFullScreen { get; internal set; }
+    public bool WindowFullScreen { get; private set; }
 
-    /// <summary>Window size in pixels (equal to the render size when headless).</summary>
-    public int WindowWidth { get; internal set; } = 1280;
+    /// <summary>Window size in pixels (the null window's 1280×720 when headless).</summary>
+    public int WindowWidth { get; private set; } = 1280;
 
-    public int WindowHeight { get; internal set; } = 720;
+    public int WindowHeight { get; private set; } = 720;
 
     public int QualityLevel { get; private set; } = 5;
 
@@ -60,41 +60,11 @@ public sealed class DisplaySettings
         Changed?.Invoke();
     }
 
-    /// <summary>Called by the desktop host when the window changes size.</summary>
-    internal void SetWindowSize(int width, int height)
+    /// <summary>Takes the window's size and full-screen state; the host calls it at the start of every frame.</summary>
+    internal void ApplyWindow(IWindow window)
     {
-        WindowWidth = width;
-        WindowHeight = height;
-        if (host.IsHeadless)
-        {
-            RenderWidth = width;
-            RenderHeight = height;
-        }
+        WindowFullScreen = window.FullScreen;
+        WindowWidth = window.Width;
+        WindowHeight = window.Height;
     }
-}
-
-/// <summary>The screen of the running host.</summary>
-public static class Screen
-{
-    private static DisplaySettings Display => GameHost.Current.Display;
-
-    /// <summary>Width in pixels of the rendered frame (what the UI lays out against).</summary>
-    public static int Width => Display.RenderWidth;
-
-    public static int Height => Display.RenderHeight;
-
-    public static bool FullScreen => Display.RequestedFullScreen;
-
-    /// <summary>Renders frames at this size from now on; see <see cref="DisplaySettings"/>.</summary>
-    public static void SetResolution(int width, int height, bool fullScreen) => Display.SetResolution(width, height, fullScreen);
-}
-
-/// <summary>Quality levels 0 (fastest) to 5 (best): shadows, fog, anti-aliasing and draw distance.</summary>
-public static class QualitySettings
-{
-    public static string[] Names => DisplaySettings.QualityNames;
-
-    public static int GetQualityLevel() => GameHost.Current.Display.QualityLevel;
-
-    public static void SetQualityLevel(int level, bool applyExpensiveChanges = true) => GameHost.Current.Display.SetQualityLevel(level);
 }

@@ -1,14 +1,5 @@
 namespace Engine.Rendering;
 
-public enum ShadowQuality
-{
-    None,
-    /// <summary>A shadow map of the sun around the camera, hard edges.</summary>
-    Hard,
-    /// <summary>A larger shadow map with filtered, soft edges.</summary>
-    Soft,
-}
-
 /// <summary>
 /// What a quality level (0 fastest .. 5 best) turns on: how far perspective cameras see (a share
 /// of their far clipping distance), sun shadows, smoothing of edges, blending between texture

@@ -1,57 +1,10 @@
 namespace Engine.Rendering;
 
-/// <summary>Shapes of <see cref="TextureLibrary.Logo"/>.</summary>
-public enum LogoShape
-{
-    Circle,
-    Ring,
-    Star,
-    Shield,
-    Bolt,
-    Flame,
-    Chevron,
-    Diamond,
-    Wings,
-    Crown,
-    RacingStripes,
-    Arrow,
-}
-
-/// <summary>Looks of <see cref="TextureLibrary.FrontLens"/>.</summary>
-public enum FrontLensStyle
-{
-    /// <summary>Two round reflectors side by side.</summary>
-    TwinRound,
-    /// <summary>One projector lens with a light ring.</summary>
-    Projector,
-    /// <summary>An LED strip over a wide reflector.</summary>
-    LedStrip,
-    /// <summary>Faceted chrome reflector of an older car.</summary>
-    Halogen,
-    /// <summary>Two bright rings around the lamps.</summary>
-    RingEyes,
-}
-
-/// <summary>Looks of <see cref="TextureLibrary.RearLens"/>.</summary>
-public enum RearLensStyle
-{
-    /// <summary>Red tail lamp with an amber indicator and a white reversing lamp.</summary>
-    Classic,
-    /// <summary>Round red rings.</summary>
-    Rings,
-    /// <summary>Horizontal light bars.</summary>
-    Bars,
-    /// <summary>Dark smoked glass with bright segments.</summary>
-    Smoked,
-    /// <summary>A grid of LED dots.</summary>
-    Dots,
-}
-
 /// <summary>
-/// Textures made in code, with readable pixels (row 0 at the bottom). Patterns tile seamlessly;
-/// logos have a transparent background and soft edges. Every call makes a new texture.
+/// Textures made in code, with readable pixels (row 0 at the bottom). Patterns tile seamlessly.
+/// Every call makes a new texture.
 /// </summary>
-public static partial class TextureLibrary
+public static class TextureLibrary
 {
     /// <summary>One colour.</summary>
     public static Texture2D Solid(Color color, int size = 4, string name = "solid") =>
@@ -205,8 +158,6 @@ public static partial class TextureLibrary
         return t;
     }
 
-    // ---- painting helpers ----
-
     /// <summary>
     /// Fills a texture by asking <paramref name="colorAt"/> for the colour at normalised (u, v)
     /// (v up), averaging samples² points per pixel for soft edges; transparent samples do not darken edges.
@@ -246,8 +197,8 @@ public static partial class TextureLibrary
 
     private static float Frac(float x) => x - MathF.Floor(x);
 
-    /// <summary>0..1 from a lattice point and a seed.</summary>
-    private static float Hash(int x, int y, int seed)
+    /// <summary>A repeatable value in 0..1 for a lattice point and a seed: the grain painted textures are made of.</summary>
+    public static float Hash(int x, int y, int seed)
     {
         unchecked
         {

@@ -63,7 +63,8 @@ public sealed class Dropdown : Selectable
         return -1;
     }
 
-    internal Matrix3x2 ListToScreen => Layout.ToScreen;
+    /// <summary>Maps the open list's rectangles (<see cref="ItemRect"/>) to frame pixels.</summary>
+    public Matrix3x2 ListToScreen => Layout.ToScreen;
 
     private void Set(int newValue, bool notify)
     {

@@ -11,12 +11,18 @@ public abstract class Graphic : Component
     /// <summary>Rectangle the graphic was laid out in: its own rectangle, or its parent's when the object has none.</summary>
     public Vector4 LayoutRect => Layout.Rect;
 
+    /// <summary>Maps <see cref="LayoutRect"/> to frame pixels (origin at the bottom-left), as the latest layout placed it.</summary>
+    public Matrix3x2 LayoutToScreen => Layout.ToScreen;
+
     internal UiLayout Layout;
 
     /// <summary>The widget state colour that tints this graphic this frame (white when none).</summary>
     internal Color StateTint = Color.White;
 
     internal int StateTintStamp;
+
+    /// <summary>The widget state colour that tints this graphic in the layout with this stamp (<see cref="UiSystem.LayoutStamp"/>); white when none.</summary>
+    public Color StateTintFor(int layoutStamp) => StateTintStamp == layoutStamp ? StateTint : Color.White;
 
     /// <summary>The toggle whose check mark this is: hidden while the toggle is off.</summary>
     internal Toggle? CheckOf;

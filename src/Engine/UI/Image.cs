@@ -2,19 +2,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-public enum ImageType
-{
-    Simple,
-    Filled,
-}
-
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
 /// <summary>A sprite (or a plain colour when none) in the object's rectangle, optionally partly filled.</summary>
 public sealed class Image : Graphic
 {

@@ -2,9 +2,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>A corner of a user-interface triangle: position in the element's own space, texture coordinate from the texture's bottom-left.</summary>
-public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
-
 /// <summary>The triangles that show an image in its rectangle: whole, or cut by its fill method and amount.</summary>
 public static class ImageGeometry
 {

@@ -1,11 +1,5 @@
 namespace Engine.UI;
 
-public enum SliderDirection
-{
-    LeftToRight,
-    BottomToTop,
-}
-
 /// <summary>
 /// A value between a minimum and a maximum, shown as a filled bar with a handle. Pressing or
 /// dragging on it sets the value from the pointer's place along its rectangle.

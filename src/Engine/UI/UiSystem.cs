@@ -31,9 +31,9 @@ public sealed partial class UiSystem : SceneSystem
     public static UiSystem? Active => SceneManager.ActiveScene?.FindSystem<UiSystem>();
 
     /// <summary>Graphics in drawing order (bottom first) from the latest layout.</summary>
-    internal List<UiDrawItem> Items => items;
+    public IReadOnlyList<UiDrawItem> Items => items;
 
-    internal IReadOnlyList<Canvas> Canvases => canvases;
+    public IReadOnlyList<Canvas> Canvases => canvases;
 
     internal void Register(Canvas canvas)
     {
@@ -48,7 +48,7 @@ public sealed partial class UiSystem : SceneSystem
     {
         var host = Scene.Host;
         Layout(host.Display.RenderWidth, host.Display.RenderHeight);
-        if (host.Input.GetKeyDown(Input.KeyCode.Escape)) HandleEscape();
+        if (host.Input.GetKeyDown(Inputs.KeyCode.Escape)) HandleEscape();
         HandlePointer(host.Input);
     }
 
@@ -91,18 +91,4 @@ public sealed partial class UiSystem : SceneSystem
             Scene.Host.ReportException(where, "user-interface event", e);
         }
     }
-}
-
-/// <summary>One graphic to draw and hit-test, in drawing order.</summary>
-internal struct UiDrawItem
-{
-    public Graphic Graphic;
-
-    /// <summary>Alpha from canvas groups and a dimmed (non-interactable) widget above.</summary>
-    public float Alpha;
-
-    /// <summary>False when a canvas group above lets the pointer through.</summary>
-    public bool Blocks;
-
-    public int CanvasIndex;
 }

@@ -1,5 +1,5 @@
-using Game.Frontend;
 using Game.Packages;
+using Game.Ui;
 using static Game.Packages.Vantor_UIDashboardButton;
 
 namespace Game.Drive;

@@ -20,7 +20,7 @@ public sealed class SpawnInLevel : Component
 
     protected override void Start()
     {
-        ID = O_O != null ? O_O.LI(SaveKeys.SELECTCARNM_) : SaveCodec.LI(SaveKeys.SELECTCARNM_);
+        ID = SaveCodec.LI(SaveKeys.SELECTCARNM_);
         if (ID < 0) ID = 0;
         // An index beyond the level's car list places nothing.
         if (ID >= Cars.Length || point == null) return;

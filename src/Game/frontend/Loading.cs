@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Game.Scenes;
 using Game.State;
 
 namespace Game.Frontend;
@@ -12,8 +13,7 @@ namespace Game.Frontend;
 /// </summary>
 public sealed class Loading : Component
 {
-    public const string SceneName = "Loading";
-    public const string FallbackScene = "NewGarageScene";
+    public const string FallbackScene = SceneNames.NewGarageScene;
 
     /// <summary>Our choice of the wait before the load starts (scaled seconds).</summary>
     public const float DelaySeconds = 2f;
@@ -50,7 +50,7 @@ public sealed class Loading : Component
     public static string SceneToOpen(string? requested)
     {
         string? problem = string.IsNullOrEmpty(requested) ? "\"LVL\" is empty"
-            : requested == SceneName ? "\"LVL\" names the loading scene itself"
+            : requested == SceneNames.Loading ? "\"LVL\" names the loading scene itself"
             : !SceneManager.IsInBuild(requested) ? $"\"LVL\" names no scene of the build ('{Printable(requested)}')"
             : null;
         if (problem == null) return requested!;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Scenes;
 using Game.State;
 
 namespace Game.Frontend;
@@ -10,7 +11,6 @@ namespace Game.Frontend;
 /// </summary>
 public sealed class SplashScreen : Component
 {
-    public const string GarageScene = "NewGarageScene";
 
     /// <summary>Our choice of the splash's wait before the garage starts loading (scaled seconds).</summary>
     public const float SplashSeconds = 2f;
@@ -47,7 +47,7 @@ public sealed class SplashScreen : Component
     private IEnumerator SplashDelayRoutine()
     {
         yield return new WaitForSeconds(SplashSeconds);
-        ChargementScene(GarageScene);
+        ChargementScene(SceneNames.NewGarageScene);
     }
 
     private IEnumerator LoadProgressRoutine()

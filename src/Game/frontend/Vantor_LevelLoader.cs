@@ -1,3 +1,4 @@
+using Game.Scenes;
 using Game.State;
 
 namespace Game.Packages;
@@ -9,6 +10,6 @@ public sealed partial class Vantor_LevelLoader
     public void LoadLevel(string levelName)
     {
         Prefs.SetString(SaveKeys.LVL, levelName ?? "");
-        SceneManager.LoadScene(Frontend.Loading.SceneName);
+        SceneManager.LoadScene(SceneNames.Loading);
     }
 }

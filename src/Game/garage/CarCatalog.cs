@@ -1,4 +1,4 @@
-using Game.Frontend;
+using Game.Art;
 using Game.State;
 
 namespace Game.Garage;

@@ -64,11 +64,11 @@ public sealed class CarSpawn2020 : Component
         if (O_O == null) return;
         IndexCars = SelectedCar();
 
-        if (O_O.LI(SaveKeys.FIRST_CAR) != 1)
+        if (SaveCodec.LI(SaveKeys.FIRST_CAR) != 1)
         {
-            O_O.SI(SaveKeys.FIRST_CAR, 1);
-            if (CarsNamePrefs.Count > 0) O_O.SI(SaveKeys.CarOwned(CarsNamePrefs[0]), 1);
-            O_O.SI(SaveKeys.SELECTCARNM_, 0);
+            SaveCodec.SI(SaveKeys.FIRST_CAR, 1);
+            if (CarsNamePrefs.Count > 0) SaveCodec.SI(SaveKeys.CarOwned(CarsNamePrefs[0]), 1);
+            SaveCodec.SI(SaveKeys.SELECTCARNM_, 0);
         }
 
         buyLabel = BUY?.GetComponentInChildren<Text>(includeInactive: true);
@@ -150,7 +150,7 @@ public sealed class CarSpawn2020 : Component
             return;
         }
 
-        O_O.SI(SaveKeys.CarOwned(prefName), 1);
+        SaveCodec.SI(SaveKeys.CarOwned(prefName), 1);
         Select(i, prefName);
         if (!Coins.TryGet(out balance)) return;
         Coins.Set(Coins.SaturatingAdd(balance, -(long)price));
@@ -175,19 +175,23 @@ public sealed class CarSpawn2020 : Component
     public void OnOpenShopClicked() => SHOP?.SetActive(true);
 
     /// <summary>The selected car's index; an index outside the car list (an edited save) reads as 0.</summary>
-    public int SelectedCar()
+    public int SelectedCar() => SelectedIndex(Cars.Count);
+
+    /// <summary>"SELECTCARNM_" as the garage reads it for a list of that many cars: an index outside the list reads as 0.</summary>
+    public static int SelectedIndex(int carCount)
     {
-        int stored = O_O?.LI(SaveKeys.SELECTCARNM_) ?? 0;
-        return stored >= 0 && stored < Cars.Count ? stored : 0;
+        int stored = SaveCodec.LI(SaveKeys.SELECTCARNM_);
+        return stored >= 0 && stored < carCount ? stored : 0;
     }
 
     private void Select(int i, string prefName)
     {
-        O_O!.SI(SaveKeys.SELECTCARNM_, i);
-        O_O.SS(SaveKeys.CarName, prefName);
+        SaveCodec.SI(SaveKeys.SELECTCARNM_, i);
+        SaveCodec.SS(SaveKeys.CarName, prefName);
     }
 
-    private bool IsOwned(int i) => i >= 0 && i < CarsNamePrefs.Count && O_O!.LI(OwnedKey(i)) == 1;
+    /// <summary>Car i is owned ("CARNM_" + its preference name is 1).</summary>
+    public bool IsOwned(int i) => i >= 0 && i < CarsNamePrefs.Count && SaveCodec.LI(OwnedKey(i)) == 1;
 
     private string OwnedKey(int i)
     {

@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Garage;
 
 /// <summary>
@@ -69,7 +71,7 @@ public static class PartCatalog
         public readonly List<Mesh> Roofs = PartMeshes.Roofs();
         public readonly List<Mesh> Spoilers = PartMeshes.Spoilers();
         public readonly List<Mesh> Rims = PartMeshes.Rims();
-        public readonly List<Mesh> Hoods = PartMeshes.Hoods();
+        public readonly List<Mesh> Hoods = PartMeshes.Hoods(HoodPurchase.Hood1Scale);
         public readonly List<Mesh> Exhausts = PartMeshes.Exhausts();
         public readonly List<Material> Paints = PartTextures.Paints();
         public readonly List<Material> Skins = PartTextures.Skins();

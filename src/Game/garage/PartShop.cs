@@ -171,8 +171,6 @@ public abstract class PartShop : Component
         button.OnClick.AddListener(closure.Invoke);
     }
 
-    // ---- steps members change ----
-
     /// <summary>First step of the start (a member's own set-up).</summary>
     protected virtual void BeforeStart() { }
 
@@ -196,8 +194,6 @@ public abstract class PartShop : Component
 
     /// <summary>What a preview puts on the car.</summary>
     protected virtual void ApplyPreview(int index) => ApplyToAll(index);
-
-    // ---- shared steps ----
 
     protected void ApplyToAll(int index)
     {

@@ -72,8 +72,6 @@ public sealed class TuningHandler : Component
         }
     }
 
-    // ---- page operations ----
-
     public void NoSelected() => Select(-1);
     public void _BodyColor() => Select(0);
     public void _Wheels() => Select(1);
@@ -88,8 +86,6 @@ public sealed class TuningHandler : Component
     public void _Pelak() => Select(-1);
     public void _Logos() => Select(-1);
     public void _Lights() => Select(-1);
-
-    // ---- click handlers ----
 
     public void OnBodyColorClick() => Open("BodyColor");
     public void OnWheelsClick() => Open("Wheels");

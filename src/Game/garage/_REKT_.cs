@@ -45,7 +45,7 @@ public sealed class _REKT_ : Component
     /// </summary>
     private bool TryBalance(out int balance)
     {
-        scrambledKey ??= O_O.E(SaveKeys.REKT);
+        scrambledKey ??= SaveCodec.E(SaveKeys.REKT);
         var stored = Prefs.GetString(scrambledKey);
         if (!ReferenceEquals(stored, lastStored))
         {

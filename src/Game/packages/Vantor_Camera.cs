@@ -47,8 +47,6 @@ public sealed partial class Vantor_Camera : Component
 
     public KeyCode changeCameraKey = KeyCode.C;
 
-    // ---- views (our choice: the figures, tuned on the test ground) ----
-
     public float TPSDistance = 6.2f;
     public float TPSHeight = 1.9f;
     public float TPSLookAtHeight = 0.9f;
@@ -66,8 +64,6 @@ public sealed partial class Vantor_Camera : Component
     public float topCameraDistance = 24f;
     public float topCameraFOV = 55f;
 
-    // ---- orbit ----
-
     public float orbitX;
     public float orbitY;
 
@@ -80,8 +76,6 @@ public sealed partial class Vantor_Camera : Component
 
     /// <summary>Seconds after the last drag before the view swings back behind the car.</summary>
     public float orbitResetDelay = 2f;
-
-    // ---- collisions ----
 
     public bool useCollisionCheck = true;
 

@@ -5,7 +5,6 @@ namespace Game.Packages;
 /// <summary>Engine, start sequence, turbo, nitro and engine heat of the car controller.</summary>
 public sealed partial class Vantor_CarControllerV3
 {
-    // ---- engine ----
 
     public bool engineRunning;
 
@@ -47,14 +46,10 @@ public sealed partial class Vantor_CarControllerV3
     /// <summary>Fuel reaching the engine, 0..1: 0 once the engine stopped or the tank ran dry.</summary>
     public float fuelInput;
 
-    // ---- fuel (the game reads and writes these; the fuel step is the game's) ----
-
     public bool useFuelConsumption = true;
     public float fuelTank = 100f;
     public float fuelTankCapacity = 100f;
     public float fuelConsumptionRate = 1f;
-
-    // ---- turbo ----
 
     public bool useTurbo;
 
@@ -68,8 +63,6 @@ public sealed partial class Vantor_CarControllerV3
 
     /// <summary>Set for one frame when the throttle closes on a boosted turbo (the blow-off valve).</summary>
     public bool turboBlowOut;
-
-    // ---- nitro ----
 
     public bool useNOS;
 
@@ -87,8 +80,6 @@ public sealed partial class Vantor_CarControllerV3
 
     /// <summary>The nitro fires this step.</summary>
     public bool nitroActive;
-
-    // ---- engine heat ----
 
     public bool useEngineHeat = true;
 

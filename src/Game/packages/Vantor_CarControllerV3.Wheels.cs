@@ -3,7 +3,6 @@ namespace Game.Packages;
 /// <summary>Drive and brake torque, steering, driving aids, handling helpers and the visible wheels.</summary>
 public sealed partial class Vantor_CarControllerV3
 {
-    // ---- brakes ----
 
     /// <summary>Brake torque in N·m of each front wheel at full pedal; the rear gets <see cref="rearBrakeBias"/> of it.</summary>
     public float brakeTorque = 1200f;
@@ -14,8 +13,6 @@ public sealed partial class Vantor_CarControllerV3
 
     /// <summary>Our choice: drag of a closed throttle on each driven wheel, N·m.</summary>
     public float engineBrakeTorque = 90f;
-
-    // ---- steering ----
 
     /// <summary>Steering lock in degrees at low speed.</summary>
     public float steerAngle = 38f;
@@ -32,8 +29,6 @@ public sealed partial class Vantor_CarControllerV3
 
     /// <summary>Our choice: slip angle in degrees the tyres need on top of the geometric lock.</summary>
     public float steeringSlipMargin = 4f;
-
-    // ---- driving aids ----
 
     public bool ABS = true;
     public bool ESP = true;
@@ -57,8 +52,6 @@ public sealed partial class Vantor_CarControllerV3
     public bool ESPAct;
     public bool underSteering;
     public bool overSteering;
-
-    // ---- handling helpers (set by the handling preset) ----
 
     public float steerHelperStrength = 0.15f;
     public float tractionHelperStrength = 0.2f;

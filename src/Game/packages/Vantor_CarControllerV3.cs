@@ -28,15 +28,12 @@ public enum IndicatorsOn
 /// </summary>
 public sealed partial class Vantor_CarControllerV3 : Component
 {
-    // ---- control ----
 
     /// <summary>The car answers its driver; false holds it (no throttle, full brake handled by the caller).</summary>
     public bool canControl = true;
 
     /// <summary>An outside driver (a script, an AI) writes the raw inputs; the player's devices are not read.</summary>
     public bool externalController;
-
-    // ---- wheels (scene-set) ----
 
     public WheelCollider? FrontLeftWheelCollider;
     public WheelCollider? FrontRightWheelCollider;
@@ -56,8 +53,6 @@ public sealed partial class Vantor_CarControllerV3 : Component
 
     public float mass = 1200f;
 
-    // ---- state read by the dashboard and the game ----
-
     /// <summary>Speed in km/h, always positive.</summary>
     public float speed;
 
@@ -73,15 +68,11 @@ public sealed partial class Vantor_CarControllerV3 : Component
     /// <summary>Total of the dents made so far (metres of vertex travel); 0 when undamaged.</summary>
     public float damage;
 
-    // ---- raw inputs (the driver's devices, or an outside controller) ----
-
     public float _gasInput;
     public float _brakeInput;
     public float _steerInput;
     public float _handbrakeInput;
     public float _boostInput;
-
-    // ---- effective inputs of the current step ----
 
     /// <summary>Throttle actually fed to the engine, 0..1 (0 with an empty tank or a stopped engine).</summary>
     public float throttleInput;

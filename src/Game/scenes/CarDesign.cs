@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Packages;
 
 namespace Game.Scenes;
@@ -23,8 +24,6 @@ public sealed record CarDesign
     public RimStyle Rims { get; init; } = RimStyle.Spokes;
 
     public int RimSpokes { get; init; } = 5;
-
-    // ---- tuning ----
 
     public required float Mass { get; init; }
     public required float EngineTorque { get; init; }
@@ -57,15 +56,52 @@ public sealed record CarDesign
     public const float SpringTarget = 0.5f;
 
     /// <summary>Sizes of the body preset: length, width, heights, wheels, axles, hood and roof.</summary>
-    public CarMetrics Metrics => MeshLibrary.CarMetricsOf(Style);
+    public CarMetrics Metrics => CarBodies.CarMetricsOf(Style);
 
     public float WheelBase => Metrics.FrontAxleZ - Metrics.RearAxleZ;
 
     /// <summary>Where the wheel colliders hang from: above each wheel centre by the spring's rest travel.</summary>
     public Vector3 WheelMount(int i) => Metrics.WheelCentre(i) + Vector3.UnitY * (SuspensionDistance * (1f - SpringTarget));
 
-    /// <summary>Height of the driver's eyes, for the in-car view.</summary>
-    public float EyeHeight => Metrics.BeltHeight + (Metrics.Height - Metrics.BeltHeight) * 0.55f;
+    /// <summary>Height of the driver's eyes, for the in-car view: the seated driver's own.</summary>
+    public float EyeHeight => SeatHeight + DriverEye * DriverScale;
+
+    // our choice: the seated driver figure's heights above its hips (eyes, top of the head) and the
+    // depth of its thighs below them, and how much cabin it wants above the roof's underside.
+    private const float DriverEye = 0.76f, DriverTop = 0.82f, DriverThigh = 0.07f, RoofClearance = 0.03f;
+
+    /// <summary>The driver figure's size: a little under the figure's own, smaller still where the cabin is too low for it.</summary>
+    public float DriverScale => MathF.Min(0.92f, (Metrics.Height - RoofClearance - Floor) / (DriverTop + DriverThigh));
+
+    /// <summary>
+    /// Height of the driver's hips: high enough that the chest, arms and head show above the
+    /// window line (the body is solid below it), held between the floor and the roof.
+    /// </summary>
+    public float SeatHeight
+    {
+        get
+        {
+            var m = Metrics;
+            float s = DriverScale;
+            float chestAboveSill = m.BeltHeight + 0.05f - 0.25f * s;
+            return Math.Clamp(chestAboveSill, Floor + DriverThigh * s, m.Height - RoofClearance - DriverTop * s);
+        }
+    }
+
+    /// <summary>How far the driver's shins lean forward from straight down, so the feet stay above the floor.</summary>
+    public float ShinLean
+    {
+        get
+        {
+            float s = DriverScale;
+            // The shin is 0.45 long and 0.12 thick.
+            float room = (SeatHeight - Floor) / s - 0.06f;
+            return Math.Clamp(MathF.Acos(Math.Clamp(room / 0.445f, 0f, 1f)) * Mathf.Rad2Deg, 0f, 85f);
+        }
+    }
+
+    /// <summary>The top of the floor pan, a little above the body's underside.</summary>
+    private float Floor => Metrics.WheelRadius * 0.9f + 0.02f;
 
     /// <summary>Writes the car's tuning into its controller.</summary>
     public void Tune(Vantor_CarControllerV3 car)

@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Drive;
 using Game.Garage;
 using Game.Packages;
@@ -7,7 +8,7 @@ namespace Game.Scenes;
 public static partial class CarModels
 {
     /// <summary>The built model and the pieces the level car wires into its controller.</summary>
-    private sealed record Model(GameObject Root, WheelCollider[] Wheels, Transform[] Rims, MeshFilter[] Dentable);
+    private sealed record Model(GameObject Root, WheelCollider[] Wheels, Transform[] Rims, MeshFilter[] Dentable, GameObject DriverSeat, Transform SteeringWheel);
 
     private static readonly string[] WheelNames = { "FL", "FR", "RL", "RR" };
 
@@ -36,6 +37,9 @@ public static partial class CarModels
         float sideY = (m.WheelRadius * 0.9f + m.BeltHeight) * 0.5f + 0.05f;
 
         var body = Part("Body", "SPORT_BODY", Vector3.Zero, Vector3.Zero, meshes.Body, paint);
+        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) });
+        windows.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var cabin = BuildCabin(design, meshes);
         var root = new GameObject(design.Name)
         {
             Tag = "_PLAYER",
@@ -43,6 +47,10 @@ public static partial class CarModels
             Children =
             {
                 body,
+                windows,
+                cabin.DriverSeat,
+                cabin.PassengerSeat,
+                cabin.Interior,
                 Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
                 Part("Roof", "SPORT_ROOF", new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f), Vector3.Zero, meshes.Roof, paint),
                 Part("Spoiler", "SPORT_SPOILER", SpoilerMount(design, meshes.Body), Vector3.Zero, meshes.Spoiler, paint),
@@ -60,7 +68,7 @@ public static partial class CarModels
                 Logo("GlassLogoR", "SPORT_RIGHT_GLASS_LOGO", GlassLogoPoint(design, 1f), new Vector3(0f, 180f, 0f), meshes.SmallLogo, logo),
                 BodyCollider(design),
                 CabinCollider(design),
-                new GameObject("HoodCamera") { LocalPosition = new Vector3(-m.Width * 0.2f, design.EyeHeight, m.RoofFrontZ - 0.25f), Components = { new Vantor_HoodCamera() } },
+                new GameObject("HoodCamera") { LocalPosition = InCarEye(design), LocalEuler = new Vector3(InCarPitch, 0f, 0f), Components = { new Vantor_HoodCamera() } },
                 new GameObject("WheelCamera") { LocalPosition = new Vector3(-halfWidth - 0.32f, m.WheelRadius + 0.22f, m.FrontAxleZ - 1.1f), Components = { new Vantor_WheelCamera() } },
             },
         };
@@ -98,7 +106,7 @@ public static partial class CarModels
         }
 
         var dentable = new[] { body.GetComponent<MeshFilter>()! };
-        return new Model(root, wheels, rims, dentable);
+        return new Model(root, wheels, rims, dentable, cabin.DriverSeat, cabin.Wheel);
     }
 
     private static GameObject Part(string name, string tag, Vector3 at, Vector3 euler, Mesh mesh, Material material) => new(name)
@@ -196,28 +204,6 @@ public static partial class CarModels
     {
         var flare = new LensFlare { Color = color, Size = size, Brightness = brightness, Enabled = false };
         return new GameObject(name) { LocalPosition = at, Components = { flare, new Vantor_Light { lightType = type, flare = flare } } };
-    }
-
-    private static GameObject BuildDriverSeat(CarDesign design)
-    {
-        var m = design.Metrics;
-        var cloth = new Material("seat") { Color = new Color(0.15f, 0.15f, 0.17f) };
-        var shirt = new Material("shirt") { Color = new Color(0.2f, 0.35f, 0.6f) };
-        var skin = new Material("skin") { Color = new Color(0.85f, 0.66f, 0.5f) };
-        var meshes = MeshesFor(Array.IndexOf(Designs, design));
-        float floor = m.WheelRadius * 0.9f + 0.12f;
-        float eye = design.EyeHeight - floor;
-        return new GameObject("DriverSeat")
-        {
-            LocalPosition = new Vector3(-m.Width * 0.2f, floor, m.RoofFrontZ - 0.5f),
-            Children =
-            {
-                Part("Seat", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Seat, cloth),
-                Part("Driver", GameObject.Untagged, new Vector3(0f, eye - 0.42f, 0.05f), Vector3.Zero, meshes.Torso, shirt),
-                Part("Head", GameObject.Untagged, new Vector3(0f, eye - 0.02f, 0.22f), Vector3.Zero, meshes.Head, skin),
-                Part("SteeringWheel", GameObject.Untagged, new Vector3(0f, eye - 0.32f, 0.62f), Vector3.Zero, meshes.SteeringWheel, cloth),
-            },
-        };
     }
 
     private static GameObject BuildBrakeFlare(CarDesign design, Vantor_CarControllerV3 car)

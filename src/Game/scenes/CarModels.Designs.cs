@@ -1,3 +1,4 @@
+using Game.Art;
 using Game.Packages;
 
 namespace Game.Scenes;

@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Scenes;
 
 public static partial class CarModels
@@ -5,9 +7,12 @@ public static partial class CarModels
     /// <summary>The meshes and textures of one car model, made once and shared by every copy (the damage model dents copies of its own).</summary>
     private sealed class CarMeshes
     {
-        public required Mesh Body, Trim, Roof, Spoiler, Hood, Exhaust, Lens, SideLogo, SmallLogo, Rim, Tyre, Seat, Torso, Head, SteeringWheel;
+        public required Mesh Body, Glass, Trim, Roof, Spoiler, Hood, Exhaust, Lens, SideLogo, SmallLogo, Rim, Tyre, Seat, SteeringWheel;
 
         public required Texture2D FrontLens, RearLens, Tread;
+
+        /// <summary>Where the cabin's floor slab goes, in the car's frame.</summary>
+        public required (Vector3 Center, Vector3 Size) CabinFloor;
     }
 
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
@@ -24,9 +29,12 @@ public static partial class CarModels
         // Wheels are made for a radius of 1 and scaled by each rim object.
         float width = m.WheelWidth / m.WheelRadius;
         var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
+        var (body, glass) = SplitGlass(CarBodies.CarBody(design.Style, name: design.Name + " body"));
         return new CarMeshes
         {
-            Body = MeshLibrary.CarBody(design.Style, name: design.Name + " body"),
+            Body = body,
+            Glass = glass,
+            CabinFloor = CabinFloorOf(design, body),
             Trim = MeshLibrary.Merge(design.Name + " bumpers",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
@@ -44,11 +52,9 @@ public static partial class CarModels
             Seat = MeshLibrary.Merge("seat",
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.14f, 0.5f), 0.05f), Matrix4x4.CreateTranslation(0f, 0.07f, 0f)),
                 new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.62f, 0.14f), 0.05f), Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, -0.24f))),
-            Torso = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.52f, 0.24f), 0.08f, name: "driver"),
-            Head = MeshLibrary.Sphere(0.11f, 16, 10, "head"),
-            SteeringWheel = MeshLibrary.Transformed(MeshLibrary.Torus(0.17f, 0.02f, 24, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f - 0.4f), "steering wheel"),
-            FrontLens = TextureLibrary.FrontLens(FrontLenses[index]),
-            RearLens = TextureLibrary.RearLens(RearLenses[index]),
+            SteeringWheel = SteeringWheelMesh(),
+            FrontLens = CarTextures.FrontLens(FrontLenses[index]),
+            RearLens = CarTextures.RearLens(RearLenses[index]),
             Tread = TextureLibrary.Tread(),
         };
     }

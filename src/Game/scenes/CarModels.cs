@@ -55,7 +55,7 @@ public static partial class CarModels
         design.Tune(car);
         root.AddComponent(car);
         root.AddComponent(new Vantor_Recorder());
-        root.Children.Add(BuildDriverSeat(design));
+        SeatDriver(design, root, model.DriverSeat, model.SteeringWheel);
         root.Children.Add(BuildBrakeFlare(design, car));
         return root;
     }

@@ -3,7 +3,7 @@ namespace Game.Scenes;
 /// <summary>A lit rotating box and a line of text: the smallest scene that shows the engine draws.</summary>
 public sealed class EngineCheckScene : ISceneSource
 {
-    public string Name => "EngineCheck";
+    public string Name => SceneNames.EngineCheck;
 
     public void Build(Scene scene)
     {
@@ -54,12 +54,4 @@ public sealed class EngineCheckScene : ISceneSource
         });
         scene.Add(canvas);
     }
-}
-
-/// <summary>Turns its object at a steady rate (scaled time).</summary>
-public sealed class Spin : Component
-{
-    public Vector3 DegreesPerSecond { get; set; }
-
-    protected override void Update() => Transform.Rotate(DegreesPerSecond * Time.DeltaTime, Space.World);
 }

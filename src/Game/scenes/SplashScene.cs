@@ -6,18 +6,19 @@ namespace Game.Scenes;
 /// <summary>"Splash" (build index 0): the title screen with its loading bar and music, which loads the garage.</summary>
 public sealed class SplashScene : ISceneSource
 {
-    public string Name => "Splash";
+    public string Name => SceneNames.Splash;
 
     public void Build(Scene scene)
     {
         var music = new AudioSource { Clip = MenuMusic.Clip, PlayOnAwake = true, Loop = true, Volume = 0.8f };
         var splash = new SplashScreen();
-        var canvas = UiKit.LoadingScreen("CARGOTOWN", 104, "Deliver cargo · Tune your car · Rule the city", out var bar);
+        var canvas = LoadingScreen.Build("CARGOTOWN", 104, "Deliver cargo · Tune your car · Rule the city", out var bar);
 
         scene.Add(new GameObject("SaveStore") { Components = { new O_O() } });
         scene.Add(new GameObject("Music") { Components = { music } });
         scene.Add(canvas);
         scene.Add(new GameObject("SplashScreen") { Components = { splash } });
+        scene.Add(new GameObject("Permission") { Components = { new Permis() } });
 
         splash.AD = music;
         splash.LoadingBar = bar;

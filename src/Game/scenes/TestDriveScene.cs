@@ -6,11 +6,11 @@ namespace Game.Scenes;
 
 /// <summary>
 /// "TestDrive": a flat test ground with ramps, walls and a slalom, where the car selected in the
-/// garage is spawned at the start point and driven with the driving HUD.
+/// garage is spawned at the start point and driven with the driving HUD and the music player.
 /// </summary>
 public sealed class TestDriveScene : ISceneSource
 {
-    public string Name => "TestDrive";
+    public string Name => SceneNames.TestDrive;
 
     /// <summary>Where the car starts, facing +Z down the long straight.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0.05f, -170f);
@@ -30,6 +30,7 @@ public sealed class TestDriveScene : ISceneSource
         scene.Add(BuildGround());
         scene.Add(BuildCamera());
         scene.Add(DrivingHud.Build().Canvas);
+        scene.Add(MusicPanel.Build().Canvas);
     }
 
     private static GameObject BuildCamera() => new("Vantor Camera")

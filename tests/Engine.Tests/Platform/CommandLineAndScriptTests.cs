@@ -12,7 +12,7 @@ public sealed class CommandLineAndScriptTests
     [InlineData("'extra'", "", new[] { "extra" })]
     public void MalformedOrUnknownOptions_AreRefused_WithALineNamingThem(string named, string alsoSays, string[] args)
     {
-        var options = CommandLine.Parse(args, out var error);
+        var options = CommandLine.Parse(args, ProductInfo.Unnamed, out var error);
         Assert.Null(options);
         Assert.NotNull(error);
         if (named == "--frames") Assert.Contains("'--bogus'", error);
@@ -24,7 +24,7 @@ public sealed class CommandLineAndScriptTests
     [Fact]
     public void Options_AreParsed()
     {
-        var o = CommandLine.Parse(new[] { "--headless", "--frames", "10", "--seconds=2.5", "--scene", "Loading", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--script", "s.txt" }, out var error)!;
+        var o = CommandLine.Parse(new[] { "--headless", "--frames", "10", "--seconds=2.5", "--scene", "Loading", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--script", "s.txt" }, ProductInfo.Unnamed, out var error)!;
         Assert.Null(error);
         Assert.True(o.Headless);
         Assert.Equal(10, o.Frames);
@@ -34,6 +34,47 @@ public sealed class CommandLineAndScriptTests
         Assert.Equal(-4, o.Seed);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal("s.txt", o.ScriptPath);
+    }
+
+    [Fact]
+    public void TheProduct_NamesTheDataFolderVariable_TheUsageCommand_AndTheLogFile()
+    {
+        var product = ProductInfo.Unnamed with { Command = "probe", DataFolderVariable = "ENGINE_TESTS_DATA_" + Guid.NewGuid().ToString("N"), LogFileName = "probe.log" };
+        var dir = Directory.CreateTempSubdirectory("engine-product-").FullName;
+        try
+        {
+            Environment.SetEnvironmentVariable(product.DataFolderVariable, dir);
+            var options = CommandLine.Parse(Array.Empty<string>(), product, out _)!;
+            Assert.Equal(dir, options.DataFolder);
+            Assert.StartsWith("usage: probe [--headless]", CommandLine.Usage(product));
+            using (var host = new HeadlessHost(options with { Seed = 1, LogToStandardError = false })) host.Log.Info("written through the product's log");
+            Assert.Contains("written through the product's log", File.ReadAllText(Path.Combine(dir, "probe.log")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(product.DataFolderVariable, null);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Songs\"", "/home/p/Songs")]
+    [InlineData("# XDG_MUSIC_DIR=\"$HOME/Old\"\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\n  XDG_MUSIC_DIR=\"/srv/my music\"  ", "/srv/my music")]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/\"", null)]
+    [InlineData("XDG_MUSIC_DIR=\"relative/path\"", null)]
+    [InlineData("XDG_MUSIC_DIR=$HOME/Unquoted", null)]
+    [InlineData("", null)]
+    public void MusicFolder_IsReadFromTheUserDirsFile(string file, string? expected) =>
+        Assert.Equal(expected, MusicFolders.FromUserDirs(file, "/home/p"));
+
+    [Fact]
+    public void MusicFolder_FromTheCommandLine_WinsAndIsMadeAbsolute()
+    {
+        var o = CommandLine.Parse(new[] { "--music-dir", "/tmp/songs dir" }, ProductInfo.Unnamed, out _)!;
+        Assert.Equal("/tmp/songs dir", o.MusicFolder);
+        Assert.Null(CommandLine.Parse(new[] { "--music-dir" }, ProductInfo.Unnamed, out var error));
+        Assert.Contains("'--music-dir'", error);
+        Assert.NotNull(CommandLine.Parse(Array.Empty<string>(), ProductInfo.Unnamed, out _)!.MusicFolder);
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public class HitTestTests
         var above = ui.Find("Above").GetComponent<Button>()!;
         above.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         ui.Press(new Vector2(700, 360));
-        ui.Host.Input.ScriptKeyUp(Engine.Input.KeyCode.Mouse0);
+        ui.Host.Input.ScriptKeyUp(Engine.Inputs.KeyCode.Mouse0);
         Assert.Throws<Engine.Platform.ComponentException>(() => ui.Host.Step());
         Assert.False(above.IsPressed);
     }

@@ -1,4 +1,4 @@
-using Engine.Input;
+using Engine.Inputs;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -131,9 +131,9 @@ public sealed class CameraSettingsTests
     public void TheCameraKey_StepsTheViewCycle()
     {
         using var rig = new CameraRig();
-        rig.Rig.Host.Input.ScriptKeyDown(Engine.Input.KeyCode.C);
+        rig.Rig.Host.Input.ScriptKeyDown(Engine.Inputs.KeyCode.C);
         rig.Rig.Host.Step();
-        rig.Rig.Host.Input.ScriptKeyUp(Engine.Input.KeyCode.C);
+        rig.Rig.Host.Input.ScriptKeyUp(Engine.Inputs.KeyCode.C);
         rig.Rig.Host.Step();
         Assert.Equal(CameraMode.FPS, rig.Camera.cameraMode);
     }

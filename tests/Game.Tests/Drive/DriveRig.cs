@@ -11,7 +11,7 @@ public sealed class DriveRig : IDisposable
         Host = GameHosts.Create();
         Host.Scenes.OpenCustom("rig", scene =>
         {
-            scene.Add(new GameObject("Ground") { LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new Engine.Physics.BoxCollider { Size = new Vector3(400f, 1f, 400f) } } });
+            scene.Add(new GameObject("Ground") { LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new Engine.Dynamics.BoxCollider { Size = new Vector3(400f, 1f, 400f) } } });
             var car = CarModels.LevelTemplate(carIndex).Build();
             beforeWake?.Invoke(car);
             CarObject = scene.Add(car);

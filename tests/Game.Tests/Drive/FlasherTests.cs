@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Input;
+using Engine.Inputs;
 using Game.Drive;
 using Game.Packages;
 using static Game.Packages.Vantor_UIDashboardButton;

@@ -1,5 +1,5 @@
-using Engine.Input;
-using Engine.Physics;
+using Engine.Dynamics;
+using Engine.Inputs;
 using Engine.Rendering;
 using Game.Packages;
 

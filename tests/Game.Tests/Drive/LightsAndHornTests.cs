@@ -1,6 +1,6 @@
 using Engine.Audio;
+using Engine.Inputs;
 using Engine.Rendering;
-using Engine.Input;
 using Game.Drive;
 using Game.Packages;
 

@@ -1,15 +1,32 @@
 using System.Diagnostics;
-using RaylibApi = Raylib_cs.Raylib;
+using Engine.Raylib;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Game.Tests.Flows;
 
-/// <summary>A test that starts the game's real window under a virtual X server; skipped where xvfb-run is missing.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
+/// <summary>
+/// A test that starts the game's real window under a virtual X server; skipped where xvfb-run is
+/// missing. It carries the trait Category=Window, so <c>dotnet test --filter "Category!=Window"</c>
+/// leaves the window tests out of a quick run.
+/// </summary>
+[TraitDiscoverer("Game.Tests.Flows.WindowTraitDiscoverer", "Game.Tests")]
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute()
     {
         if (GameWindow.FindOnPath("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window screenshot test needs it";
     }
+}
+
+/// <summary>Gives every <see cref="XvfbFactAttribute"/> test the trait Category=Window.</summary>
+public sealed class WindowTraitDiscoverer : ITraitDiscoverer
+{
+    public const string Category = "Window";
+
+    public IEnumerable<KeyValuePair<string, string>> GetTraits(IAttributeInfo traitAttribute) =>
+        new[] { new KeyValuePair<string, string>("Category", Category) };
 }
 
 /// <summary>A screenshot read back: rows from the top, three bytes a pixel.</summary>
@@ -66,34 +83,14 @@ public static class GameWindow
     }
 
     /// <summary>A 1280×720 screenshot.</summary>
-    public static unsafe Shot Load(string path)
+    public static Shot Load(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = RaylibApi.LoadImage(path);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var colors = RaylibApi.LoadImageColors(image);
-            try
-            {
-                var rgb = new byte[image.Width * image.Height * 3];
-                for (int i = 0; i < image.Width * image.Height; i++)
-                {
-                    rgb[i * 3] = colors[i].R;
-                    rgb[i * 3 + 1] = colors[i].G;
-                    rgb[i * 3 + 2] = colors[i].B;
-                }
-                return new Shot(image.Width, image.Height, rgb);
-            }
-            finally
-            {
-                RaylibApi.UnloadImageColors(colors);
-            }
-        }
-        finally
-        {
-            RaylibApi.UnloadImage(image);
-        }
+        var image = ScreenshotFile.ReadRgb(path);
+        Assert.True(image != null, $"{path} is not an image");
+        var (width, height, rgb) = image.Value;
+        Assert.Equal((1280, 720), (width, height));
+        return new Shot(width, height, rgb);
     }
 
     internal static string? FindOnPath(string program)

@@ -1,7 +1,8 @@
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Garage;
 using Game.Tests.Garage;
+using Game.Ui;
 
 namespace Game.Tests.Flows;
 
@@ -55,7 +56,7 @@ public sealed class PartPurchaseFlowTests : IDisposable
             garageCar = scene.Add(FixtureCar());
             var coinShop = new GameObject("CoinShop") { ActiveSelf = false };
             page = TuningPage.Build(store, coinShop);
-            var canvas = Game.Frontend.UiKit.Canvas("Canvas");
+            var canvas = UiKit.Canvas("Canvas");
             canvas.Children.Add(page);
             canvas.Children.Add(coinShop);
             scene.Add(canvas);

@@ -1,4 +1,5 @@
 using Game.Frontend;
+using Game.Ui;
 
 namespace Game.Tests.Frontend;
 

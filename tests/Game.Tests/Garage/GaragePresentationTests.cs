@@ -1,4 +1,4 @@
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Garage;
 using Game.Scenes;

@@ -1,7 +1,8 @@
 using Engine.Audio;
-using Engine.Physics;
+using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Garage;
+using Game.Ui;
 
 namespace Game.Tests.Garage;
 
@@ -38,7 +39,7 @@ internal sealed class ShopFixture : IDisposable
         Scene = Host.Scenes.OpenCustom("fixture garage", s => s.Add(new GameObject("SaveStore") { Components = { new O_O() } }));
         CoinShop = new GameObject("CoinShop") { ActiveSelf = false };
         Scene.Add(CoinShop);
-        canvas = Game.Frontend.UiKit.Canvas("ShopCanvas");
+        canvas = UiKit.Canvas("ShopCanvas");
         Scene.Add(canvas);
         Car = AddCar("Car", active: true);
         Host.Step();

@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Game.Garage;
+using Game.Ui;
 
 namespace Game.Tests.Garage;
 
@@ -14,7 +14,7 @@ public sealed class TuningPageTests : IDisposable
     {
         var store = f.Scene.Roots[0].GetComponent<O_O>()!;
         page = TuningPage.Build(store, f.CoinShop);
-        var canvas = Game.Frontend.UiKit.Canvas("Canvas");
+        var canvas = UiKit.Canvas("Canvas");
         canvas.Children.Add(page);
         f.Scene.Add(canvas);
         switcher = page.GetComponent<TuningHandler>()!;

@@ -65,7 +65,7 @@ public sealed class DamageModelTests
         float Crash(float wallAhead)
         {
             using var rig = new DriveRig(beforeWake: car => Prefs.SetInt(SaveKeys.Damage, 1), extra: scene =>
-                scene.Add(new GameObject("Wall") { LocalPosition = new Vector3(0f, 1.5f, wallAhead), Components = { new Engine.Physics.BoxCollider { Size = new Vector3(30f, 3f, 1f) } } }));
+                scene.Add(new GameObject("Wall") { LocalPosition = new Vector3(0f, 1.5f, wallAhead), Components = { new Engine.Dynamics.BoxCollider { Size = new Vector3(30f, 3f, 1f) } } }));
             var car = rig.Car;
             // A wide dent, so it reaches the vertices of any body mesh from the middle of the bumper.
             car.damageRadius = 1.2f;

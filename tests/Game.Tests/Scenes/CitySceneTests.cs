@@ -1,4 +1,4 @@
-using Engine.Physics;
+using Engine.Dynamics;
 using Game.Packages;
 using Game.Scenes;
 

@@ -1,0 +1,7 @@
+namespace Engine.Animation;
+
+public enum AvatarIKHint
+{
+    LeftElbow,
+    RightElbow,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Dynamics;
+
+public enum CapsuleAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,188 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Dynamics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> overlapCandidates = new();
+    private readonly List<RaycastHit> allHits = new();
+    private readonly SphereShape probeSphere = new(1f);
+    private DynamicTree.RayCastFilterPre? rayPre;
+    private DynamicTree.RayCastFilterPost? rayCollectAll;
+    private DynamicTree.SweepCastFilterPre? sweepPre;
+    private int queryMask;
+    private bool queryTriggers;
+    private Rigidbody? querySkipBody;
+    private JVector queryOrigin;
+    private JVector queryDirection;
+
+    /// <summary>Nearest hit of a ray against colliders of the masked layers (triggers excluded).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, false, null);
+
+    /// <summary>
+    /// Nearest hit of a ray against colliders of the masked layers within <paramref name="maxDistance"/> metres,
+    /// optionally with triggers, skipping the colliders of <paramref name="skipBody"/>. A ray that
+    /// starts inside a shape does not hit that shape; mesh triangles are hit from their front side only.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, Rigidbody? skipBody = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f)) return false;
+        Resolve();
+        var dir = direction / length;
+        if (!CastRay(origin, dir, maxDistance, layerMask, hitTriggers, skipBody, out var proxy, out var normal, out float lambda)) return false;
+        hit = MakeRayHit(origin, dir, proxy, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every hit along a ray, nearest first (a new array; see <see cref="RaycastNonAlloc"/>).</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers = false)
+    {
+        CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        return allHits.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the hits along a ray, nearest first, and returns how many.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, bool hitTriggers = false)
+    {
+        CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        int n = Math.Min(results.Length, allHits.Count);
+        for (int i = 0; i < n; i++) results[i] = allHits[i];
+        return n;
+    }
+
+    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        allHits.Clear();
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f)) return;
+        Resolve();
+        var dir = direction / length;
+        queryOrigin = origin.ToJitter();
+        queryDirection = dir.ToJitter();
+        rayCollectAll ??= CollectHit;
+        CastRay(origin, dir, maxDistance, layerMask, hitTriggers, null, out _, out _, out _, rayCollectAll);
+        allHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    private bool CollectHit(DynamicTree.RayCastResult result)
+    {
+        allHits.Add(MakeRayHit(queryOrigin.ToNumerics(), queryDirection.ToNumerics(), result.Entity!, result.Normal, result.Lambda));
+        return false;
+    }
+
+    internal bool CastRay(Vector3 origin, Vector3 unitDirection, float maxDistance, int layerMask, bool hitTriggers, Rigidbody? skipBody,
+        out IDynamicTreeProxy proxy, out JVector normal, out float lambda, DynamicTree.RayCastFilterPost? post = null)
+    {
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        querySkipBody = skipBody;
+        rayPre ??= AcceptProxy;
+        float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        bool found = world.DynamicTree.RayCast(origin.ToJitter(), unitDirection.ToJitter(), max, rayPre, post, out proxy!, out normal, out lambda);
+        querySkipBody = null;
+        return found;
+    }
+
+    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    {
+        var owner = OwnerOf(proxy);
+        if (owner == null) return false;
+        if (owner.IsTrigger && !queryTriggers) return false;
+        if (querySkipBody != null && owner.Owner == querySkipBody) return false;
+        return ((queryMask >> (owner.GameObject.Layer & 31)) & 1) != 0;
+    }
+
+    private static RaycastHit MakeRayHit(Vector3 origin, Vector3 dir, IDynamicTreeProxy proxy, JVector normal, float lambda)
+    {
+        var n = normal.ToNumerics();
+        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        float nl = n.Length();
+        return new RaycastHit
+        {
+            Point = origin + dir * lambda,
+            Normal = nl > 1e-9f ? n / nl : -dir,
+            Distance = lambda,
+            Collider = OwnerOf(proxy),
+        };
+    }
+
+    /// <summary>Nearest hit of a sphere swept along a ray (triggers excluded).</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) =>
+        SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, false);
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        Resolve();
+        var dir = direction / length;
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        querySkipBody = null;
+        sweepPre ??= AcceptProxy;
+        float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        var o = origin.ToJitter();
+        var d = dir.ToJitter();
+        if (!world.DynamicTree.SweepCastSphere(radius, o, d, max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        var n = normal.ToNumerics();
+        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        float nl = n.Length();
+        hit = new RaycastHit
+        {
+            Point = pointB.ToNumerics(),
+            Normal = nl > 1e-9f ? n / nl : -dir,
+            Distance = lambda,
+            Collider = OwnerOf(proxy!),
+        };
+        return true;
+    }
+
+    /// <summary>Colliders of the masked layers that overlap a sphere (triggers included); a new list.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(center, radius, list, layerMask);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap a sphere, each once.</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool hitTriggers = true)
+    {
+        results.Clear();
+        if (!(radius >= 0f)) return;
+        Resolve();
+        var c = center.ToJitter();
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        overlapCandidates.Clear();
+        world.DynamicTree.Query(overlapCandidates, box);
+        probeSphere.Radius = MathF.Max(radius, 1e-4f);
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in overlapCandidates)
+        {
+            var owner = OwnerOf(proxy);
+            if (owner == null || (owner.IsTrigger && !hitTriggers)) continue;
+            if (((layerMask >> (owner.GameObject.Layer & 31)) & 1) == 0) continue;
+            if (results.Contains(owner)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(probeSphere, shape, identity, body.Orientation, c, body.Position)) results.Add(owner);
+        }
+        overlapCandidates.Clear();
+    }
+
+    /// <summary>True when any collider of the masked layers overlaps the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask, bool hitTriggers = false)
+    {
+        scratchColliders.Clear();
+        OverlapSphere(center, radius, scratchColliders, layerMask, hitTriggers);
+        bool any = scratchColliders.Count > 0;
+        scratchColliders.Clear();
+        return any;
+    }
+}

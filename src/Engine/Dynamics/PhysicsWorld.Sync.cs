@@ -1,0 +1,200 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Dynamics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Before a step: moved transforms, changed child colliders, drag, kinematic moves, wheel loads.</summary>
+    private void SyncBeforeStep(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (t.Version != rb.TransformVersion) TakeOverTransform(rb);
+            for (int k = 0; k < rb.Colliders.Count; k++)
+            {
+                var c = rb.Colliders[k];
+                if (c.ShapeDirty || (c.GameObject != rb.GameObject && LocalPoseChanged(c))) Queue(c);
+            }
+            for (int k = 0; k < rb.Wheels.Count; k++)
+            {
+                var w = rb.Wheels[k];
+                if (w.GameObject != rb.GameObject && LocalPoseChanged(w))
+                {
+                    CacheLocalPose(w);
+                    rb.WheelsDirty = true;
+                }
+            }
+            if (rb.Drag != rb.DampingDrag || rb.AngularDrag != rb.DampingAngularDrag || dt != rb.DampingDt)
+            {
+                rb.DampingDrag = rb.Drag;
+                rb.DampingAngularDrag = rb.AngularDrag;
+                rb.DampingDt = dt;
+                body.Damping = (DampingPerStep(rb.Drag, dt), DampingPerStep(rb.AngularDrag, dt));
+            }
+            if (rb.IsKinematic && rb.HasMoveTarget) AimKinematic(rb, dt);
+            if (!body.IsActive && HasDrive(rb)) rb.RequestWake();
+            rb.VelocityBeforeStep = body.Velocity.ToNumerics();
+            rb.Moved = body.IsActive || rb.HasMoveTarget;
+        }
+        if (structureDirty) Resolve();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.MassDirty) UpdateMass(rb);
+            if (rb.WheelsDirty) ShareSprungMass(rb);
+        }
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.Transform;
+            if (t.Version == c.TransformVersion && !c.ShapeDirty && !(c is MeshCollider m && m.Mesh != null && m.Mesh.Version != m.MeshVersion)) continue;
+            c.TransformVersion = t.Version;
+            if (c.ShapeDirty || Abs(t.LossyScale) != c.CachedWorldScale || c is MeshCollider)
+            {
+                Queue(c);
+                continue;
+            }
+            var holder = c.Holder!;
+            holder.Position = t.Position.ToJitter();
+            holder.Orientation = t.Rotation.ToJitter();
+        }
+        if (structureDirty) Resolve();
+    }
+
+    /// <summary>A car with drive torque on a wheel is woken when it falls asleep, whatever its speed.</summary>
+    private static bool HasDrive(Rigidbody rb)
+    {
+        for (int k = 0; k < rb.Wheels.Count; k++)
+        {
+            if (rb.Wheels[k].MotorTorque != 0f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Per-step damping factor that slows by 1 / (1 + drag × dt), our reading of drag per second.</summary>
+    private static float DampingPerStep(float drag, float dt)
+    {
+        if (drag <= 0f) return 0f;
+        return Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
+    }
+
+    private static void AimKinematic(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        var target = rb.MoveTargetPosition + Vector3.Transform(rb.ComOffset, rb.MoveTargetRotation);
+        body.Velocity = ((target - body.Position.ToNumerics()) / dt).ToJitter();
+        var delta = rb.MoveTargetRotation * Quaternion.Inverse(body.Orientation.ToNumerics());
+        if (delta.W < 0f) delta = -delta;
+        float sin = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        var angular = Vector3.Zero;
+        if (sin > 1e-6f)
+        {
+            float angle = 2f * MathF.Atan2(sin, delta.W);
+            angular = new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
+        }
+        body.AngularVelocity = angular.ToJitter();
+    }
+
+    /// <summary>The transform was moved by code: the body goes there, keeping its velocity.</summary>
+    private static void TakeOverTransform(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var body = rb.Body!;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        // An interpolated pose drawn by the world itself reads back as the same version.
+        body.Position = (position + Vector3.Transform(rb.ComOffset, rotation)).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rb.CurrentPosition = rb.PreviousPosition = position;
+        rb.CurrentRotation = rb.PreviousRotation = rotation;
+        rb.TransformVersion = t.Version;
+    }
+
+    internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        var body = rb.Body!;
+        body.Position = (position + Vector3.Transform(rb.ComOffset, rotation)).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rb.CurrentPosition = rb.PreviousPosition = position;
+        rb.CurrentRotation = rb.PreviousRotation = rotation;
+        WritePose(rb, position, rotation);
+    }
+
+    /// <summary>After a step: poses back to the transforms, speed limits, kinematic moves finished.</summary>
+    private void SyncAfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            rb.WakePending = false;
+            if (!body.IsActive)
+            {
+                // Asleep means at rest: what the wheels pushed in the step it fell asleep must not carry over.
+                ref var resting = ref body.Data;
+                resting.Velocity = JVector.Zero;
+                resting.AngularVelocity = JVector.Zero;
+            }
+            if (!rb.Moved && !body.IsActive)
+            {
+                rb.PreviousPosition = rb.CurrentPosition;
+                rb.PreviousRotation = rb.CurrentRotation;
+                continue;
+            }
+            ref var data = ref body.Data;
+            if (rb.IsKinematic)
+            {
+                if (rb.HasMoveTarget)
+                {
+                    data.Position = (rb.MoveTargetPosition + Vector3.Transform(rb.ComOffset, rb.MoveTargetRotation)).ToJitter();
+                    data.Orientation = rb.MoveTargetRotation.ToJitter();
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                    rb.HasMoveTarget = false;
+                    rb.HasMoveTargetRotation = false;
+                }
+            }
+            else if (body.MotionType == MotionType.Dynamic && rb.MaxAngularVelocity > 0f)
+            {
+                float w2 = data.AngularVelocity.LengthSquared();
+                float max = rb.MaxAngularVelocity;
+                if (w2 > max * max) data.AngularVelocity *= max / MathF.Sqrt(w2);
+            }
+            var rotation = Quaternion.Normalize(data.Orientation.ToNumerics());
+            var position = data.Position.ToNumerics() - Vector3.Transform(rb.ComOffset, rotation);
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
+            rb.CurrentPosition = position;
+            rb.CurrentRotation = rotation;
+            WritePose(rb, position, rotation);
+        }
+    }
+
+    private static void WritePose(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        var t = rb.Transform;
+        if (t.Parent == null) t.SetLocalPositionAndRotation(position, rotation);
+        else t.SetPositionAndRotation(position, rotation);
+        rb.TransformVersion = t.Version;
+    }
+
+    /// <summary>Draws interpolating bodies at the pose a fraction <paramref name="alpha"/> of a step past the previous one.</summary>
+    private void DrawInterpolated(float alpha)
+    {
+        if (alpha == lastAlpha) return;
+        lastAlpha = alpha;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Interpolate || rb.Transform.Version != rb.TransformVersion) continue;
+            if (rb.PreviousPosition == rb.CurrentPosition && rb.PreviousRotation == rb.CurrentRotation) continue;
+            var position = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha);
+            var rotation = Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha);
+            WritePose(rb, position, rotation);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine.Preferences;
+
+public enum PrefKind : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,24 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Holds the mesh a renderer draws; the mesh can be swapped at run time. An optional lighter
+/// <see cref="LodMesh"/> is drawn instead once the object is farther than <see cref="LodDistance"/>
+/// from the camera (and always in the sun's shadow pass).
+/// </summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>A simpler mesh for far away; null draws <see cref="Mesh"/> at every distance.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Distance in metres from which <see cref="LodMesh"/> is drawn.</summary>
+    public float LodDistance { get; set; } = 50f;
+
+    /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
+    public Mesh? SharedMesh
+    {
+        get => Mesh;
+        set => Mesh = value;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Engine.Rendering;
+
+/// <summary>What a camera sees: where it is, its matrices and its frustum.</summary>
+public readonly struct RenderView
+{
+    private readonly Vector4 left, right, bottom, top, near, far;
+
+    public RenderView(Matrix4x4 view, Matrix4x4 projection, Vector3 position, int cullingMask)
+    {
+        View = view;
+        Projection = projection;
+        ViewProjection = view * projection;
+        Position = position;
+        CullingMask = cullingMask;
+        var m = ViewProjection;
+        // Clip-space planes of row vectors: w ± x, w ± y, w ± z, taken from the columns.
+        var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var cz = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var cw = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        left = Normalise(cw + cx);
+        right = Normalise(cw - cx);
+        bottom = Normalise(cw + cy);
+        top = Normalise(cw - cy);
+        near = Normalise(cw + cz);
+        far = Normalise(cw - cz);
+    }
+
+    /// <summary>The view of a camera, its far plane shortened by <paramref name="drawDistanceScale"/>.</summary>
+    public static RenderView Of(Camera camera, float drawDistanceScale = 1f)
+    {
+        float far = camera.FarClipPlane * drawDistanceScale;
+        var projection = Camera.CreateProjection(camera.Orthographic, camera.FieldOfView, camera.OrthographicSize, camera.Aspect, camera.NearClipPlane, far);
+        return new RenderView(camera.ViewMatrix, projection, camera.Transform.Position, camera.CullingMask);
+    }
+
+    public Matrix4x4 View { get; }
+
+    public Matrix4x4 Projection { get; }
+
+    public Matrix4x4 ViewProjection { get; }
+
+    public Vector3 Position { get; }
+
+    public int CullingMask { get; }
+
+    /// <summary>False when the sphere lies wholly outside the view.</summary>
+    public bool SphereVisible(Vector3 centre, float radius)
+    {
+        var p = new Vector4(centre, 1f);
+        return Vector4.Dot(left, p) >= -radius && Vector4.Dot(right, p) >= -radius
+            && Vector4.Dot(bottom, p) >= -radius && Vector4.Dot(top, p) >= -radius
+            && Vector4.Dot(near, p) >= -radius && Vector4.Dot(far, p) >= -radius;
+    }
+
+    private static Vector4 Normalise(Vector4 plane)
+    {
+        float length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return length > 1e-12f ? plane / length : plane;
+    }
+}

@@ -1,0 +1,68 @@
+using Game.Tests.Drive;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Flows;
+
+/// <summary>The test drive in the real window: the in-car view with the driver's hands on the turning wheel, the car from outside, and the music panel playing a song of the player's folder.</summary>
+public sealed class InCarScreenshotTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("cargotown-incar-shots-").FullName;
+    private readonly ITestOutputHelper output;
+
+    public InCarScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static bool Skin((int R, int G, int B) c) => c.R > 140 && c.G > c.R * 0.6f && c.G < c.R * 0.95f && c.B < c.G * 0.9f;
+
+    [XvfbFact]
+    public void InCarView_ShowsHandsOnTheTurningWheel_AndTheMusicPanelPlaysTheSecondSong()
+    {
+        var music = Path.Combine(folder, "my music");
+        Directory.CreateDirectory(music);
+        foreach (var name in new[] { "01 Harbour Lights.wav", "02 Night #2 100%.wav", "03 Ring Road.wav" })
+            MusicPlayerTests.WriteSong(Path.Combine(music, name), seconds: 30f);
+        string Shot(string name) => Path.Combine(folder, name + ".png");
+        var dump = Path.Combine(folder, "tree.txt");
+        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "30 click Music/Controls/Play",
+            "31 click Music/Controls/Next",
+            "40 key-down C",
+            "41 key-up C",
+            "50 key-down RightArrow",
+            $"58 screenshot {Shot("in car")}",
+            $"59 dump {dump}",
+            "60 key-up RightArrow",
+            "61 key-down C",
+            "62 key-up C",
+            "63 key-down C",
+            "64 key-up C",
+            "65 key-down C",
+            "66 key-up C",
+            $"140 screenshot {Shot("outside")}",
+            "141 quit",
+        });
+        output.WriteLine(GameWindow.Run("--scene", "TestDrive", "--data-dir", Path.Combine(folder, "data"), "--music-dir", music, "--script", script));
+
+        var tree = File.ReadAllText(dump);
+        Assert.Contains("\"playing song 2 of 3\"", tree);
+        Assert.Contains("\"02 Night #2 100%.wav\"", tree);
+
+        var inCar = GameWindow.Load(Shot("in car"));
+        // Both hands in the lower middle of the view, over the wheel.
+        int hands = inCar.Count(300, 300, 980, 720, Skin, step: 2);
+        Assert.True(hands > 150, $"no hands on the wheel in the in-car view ({hands} samples)");
+        int rim = inCar.Count(400, 300, 880, 720, c => c.R < 40 && c.G < 40 && c.B < 45, step: 2);
+        Assert.True(rim > 300, $"no steering wheel in the in-car view ({rim} samples)");
+
+        // The music panel's buttons: a row of light buttons along the top right.
+        int buttons = inCar.Count(640, 10, 1260, 50, c => c.R > 200 && c.G > 200 && c.B > 200, step: 4);
+        Assert.True(buttons > 600, $"no music buttons ({buttons} samples)");
+
+        var outside = GameWindow.Load(Shot("outside"));
+        int car = outside.Count(300, 200, 980, 560, c => c.R > 150 && c.G < 80 && c.B < 80, step: 4);
+        Assert.True(car > 300, $"no car in the outside view ({car} samples)");
+    }
+}
