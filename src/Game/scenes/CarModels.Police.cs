@@ -1,3 +1,5 @@
+using Game.Art;
+using Game.Drive;
 using Game.Garage;
 using Game.Packages;
 using Game.Traffic;
@@ -44,7 +46,7 @@ public static partial class CarModels
         }
 
         Paint(root, "Body", new Material("police paint") { Color = new Color(0.95f, 0.96f, 0.97f) });
-        var word = new Material("police lettering", ShaderKind.Transparent) { MainTexture = TextureLibrary.TextLogo("POLICE", new Color(0.08f, 0.2f, 0.6f)) };
+        var word = new Material("police lettering", ShaderKind.Transparent) { MainTexture = CarTextures.TextLogo("POLICE", new Color(0.08f, 0.2f, 0.6f)) };
         foreach (var name in new[] { "SideLogoL", "SideLogoR" })
         {
             var logo = root.Transform.Find(name);
@@ -52,8 +54,15 @@ public static partial class CarModels
             logo.LocalScale = new Vector3(2.3f, 2.3f, 1f);
             logo.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = word;
         }
+        var uniform = new Material("police uniform") { Color = new Color(0.1f, 0.14f, 0.3f) };
         var driver = root.Transform.Find("DriverSeat/Driver");
-        if (driver != null) driver.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("police uniform") { Color = new Color(0.1f, 0.14f, 0.3f) };
+        if (driver != null)
+        {
+            foreach (var renderer in driver.GameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.SharedMaterial?.Name == "driver clothes")) renderer.SharedMaterial = uniform;
+        }
+        // The officer's wheel is not the player's: it stays still rather than follow the player's steering.
+        var cabinWheel = root.GetComponent<HandController>();
+        if (cabinWheel != null) cabinWheel.controlled = false;
 
         var (bar, red, blue) = LightBar(new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f));
         root.Children.Add(bar);

@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Scenes;
 
 /// <summary>

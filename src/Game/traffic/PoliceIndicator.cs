@@ -1,5 +1,6 @@
 using Game.Drive;
 using Game.Frontend;
+using Game.Ui;
 
 namespace Game.Traffic;
 

@@ -47,7 +47,10 @@ public sealed class CitySceneTests
     public void TheSceneHoldsTheObjectsThePlayAndTrafficPartsPointAt()
     {
         using var host = GameHosts.In("City");
-        foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        foreach (var name in new[] { "KhakiRamp", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        // The traffic groups wait switched off for the density setting.
+        var density = GameObject.FindObjectOfType<Game.Traffic.TrafficControllSET>()!;
+        Assert.Equal(("Road1", "Road2"), (density.Road1!.Name, density.Road2!.Name));
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
         Assert.NotNull(GameObject.FindWithTag("_PLAYER"));
     }
@@ -58,6 +61,9 @@ public sealed class CitySceneTests
     {
         using var host = GameHosts.In("City");
         GameObject.Destroy(GameObject.FindWithTag("_PLAYER")!);
+        // The police car that stands in its yard at the start would be in the way, and the dropped car would call another.
+        GameObject.Destroy(GameObject.Find("Police")!);
+        foreach (var police in GameObject.FindGameObjectsWithTag("PoliceCar")) GameObject.Destroy(police);
         host.Step();
         var car = GameObject.Instantiate(CarModels.LevelTemplate(5), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
         host.RunFor(3f);
