@@ -43,13 +43,13 @@ public sealed partial class TrafficSystem
         {
             int c = conflicts[i];
             // A path in use, or one that a vehicle has waited for longer than its patience (and longer than this one): wait.
-            if (claims[c] > 0 || (waitedBefore[c] > PatienceSeconds && waitedBefore[c] > v.WaitingSeconds))
+            if (claims[c] > 0 || (waitedBefore[c] > PatienceSeconds && waitedBefore[c] > v.JunctionWaitSeconds))
             {
                 reason = HoldReason.Junction;
                 return false;
             }
         }
-        if (link.Turn == Turn.Left && v.WaitingSeconds < PatienceSeconds && OncomingApproaches(link, conflicts))
+        if (link.Turn == Turn.Left && v.JunctionWaitSeconds < PatienceSeconds && OncomingApproaches(link, conflicts))
         {
             reason = HoldReason.Junction;
             return false;
@@ -101,6 +101,9 @@ public sealed partial class TrafficSystem
         return false;
     }
 
+    /// <summary>True when a vehicle of this length could drive the link and get clear of the junction.</summary>
+    internal bool ExitClear(int link, float length) => Network != null && ExitRoom(Network.Links[link], length);
+
     /// <summary>
     /// True when a vehicle of this length that takes the link can get clear of the junction: nothing
     /// standing (traffic, or the player's car) on the rest of the link or the start of the lane beyond
@@ -121,8 +124,14 @@ public sealed partial class TrafficSystem
             var u = beyond[i];
             if (u.Speed < 3f && link.Length + u.Along - u.Length * 0.5f < need) return false;
         }
-        return !PlayerStandsOn(link, need);
+        return !PlayerBlocksExit(link, length);
     }
+
+    /// <summary>Our choice: the room a vehicle leaves before the player's car (its look-ahead stops it 8 m short, and the player's position is the car's middle).</summary>
+    private const float PlayerKeepOff = 11f;
+
+    /// <summary>True when the player's car stands where a vehicle of this length taking the link would have to stop before it is clear of the junction.</summary>
+    internal bool PlayerBlocksExit(LaneLink link, float length) => PlayerStandsOn(link, Map!.ClearAlong[link.Index] + length + 2.5f + PlayerKeepOff);
 
     /// <summary>The player's car standing on the link or the start of the lane after it, within <paramref name="need"/> metres of the link's start.</summary>
     private bool PlayerStandsOn(LaneLink link, float need)

@@ -33,11 +33,12 @@ public abstract class TrafficVehicle : Component
     /// <summary>How hard its tyres hold it sideways, m/s²: a push harder than this slides it.</summary>
     public float Grip = 7f;
 
+    /// <summary>Our choice: seconds it waits at its stop line for room beyond the junction before it takes another way.</summary>
+    public float ReRouteSeconds = 8f;
+
     /// <summary>Our choice: the gap it keeps to a standing vehicle, metres, and its time gap while driving, seconds.</summary>
     public float MinimumGap = 2.2f;
     public float TimeGap = 1.1f;
-
-    // ---- state ----
 
     /// <summary>True while it crosses a junction on a link; else it is on a lane.</summary>
     public bool OnLink { get; private set; }
@@ -66,6 +67,9 @@ public abstract class TrafficVehicle : Component
     /// <summary>Seconds it has waited at its stop line for leave to drive through the junction.</summary>
     public float WaitingSeconds { get; private set; }
 
+    /// <summary>Seconds of that wait in which only paths crossing its own kept it back.</summary>
+    public float JunctionWaitSeconds { get; private set; }
+
     /// <summary>Seconds it has stood still for any reason but a red light.</summary>
     public float StandingSeconds { get; private set; }
 
@@ -91,6 +95,7 @@ public abstract class TrafficVehicle : Component
     private int probeCountdown;
     private int releaseLink = -1;
     private float pathY;
+    private float blockedExitSeconds;
 
     /// <summary>The speed it would drive at now with the way clear; 0 to stop.</summary>
     protected abstract float CruiseSpeed { get; }
@@ -167,24 +172,24 @@ public abstract class TrafficVehicle : Component
         Traffic!.EnterSegment(this, link, index);
     }
 
-    private void ChooseNextLink()
+    /// <summary>Picks the link to take at the end of the lane, other than <paramref name="avoid"/> where there is another.</summary>
+    private void ChooseNextLink(int avoid = -1)
     {
         var net = Traffic!.Network!;
         var links = net.Lanes[Segment].Links;
+        if (avoid >= 0 && links.Count < 2) return;
         NextLink = -1;
         if (links.Count == 0) return;
         // our choice: straight on half the time, right turns a little more often than left.
         float total = 0f;
-        for (int i = 0; i < links.Count; i++) total += Weight(net.Links[links[i]].Turn);
+        for (int i = 0; i < links.Count; i++) total += links[i] == avoid ? 0f : Weight(net.Links[links[i]].Turn);
         float pick = Random.Value * total;
         for (int i = 0; i < links.Count; i++)
         {
+            if (links[i] == avoid) continue;
+            NextLink = links[i];
             pick -= Weight(net.Links[links[i]].Turn);
-            if (pick <= 0f || i == links.Count - 1)
-            {
-                NextLink = links[i];
-                return;
-            }
+            if (pick <= 0f) return;
         }
     }
 
@@ -273,7 +278,7 @@ public abstract class TrafficVehicle : Component
         }
         if (gap < 12f && leaderSpeed < 1f && reason is HoldReason.None or HoldReason.Person) reason = HoldReason.Queue;
 
-        if (OnLink) WaitingSeconds = 0f;
+        if (OnLink) WaitingSeconds = JunctionWaitSeconds = 0f;
         if (!OnLink)
         {
             float toLine = SegmentLength - Along - Length * 0.5f;
@@ -282,14 +287,24 @@ public abstract class TrafficVehicle : Component
             granted = claimed >= 0 && claimed == NextLink;
             float asking = 6f + Speed * Speed / (2f * Braking) + Speed * 0.5f;
             bool first = FirstOnLane();
+            var refusal = HoldReason.None;
             if (!granted && NextLink >= 0 && toLine < asking && first)
             {
-                granted = Traffic.TryGrant(this, toLine, out var why);
-                if (!granted && reason == HoldReason.None && toLine < 15f) reason = why;
+                granted = Traffic.TryGrant(this, toLine, out refusal);
+                if (!granted && reason == HoldReason.None && toLine < 15f) reason = refusal;
             }
             bool waiting = !granted && first && NextLink >= 0 && toLine < 4f && Speed < 0.5f;
             WaitingSeconds = waiting ? WaitingSeconds + dt : 0f;
-            if (waiting) Traffic.NoteWaiting(NextLink, WaitingSeconds);
+            // Only a wait for the crossing paths earns a turn before them: one at a red light or behind a full exit does not.
+            JunctionWaitSeconds = waiting && refusal == HoldReason.Junction ? JunctionWaitSeconds + dt : 0f;
+            if (JunctionWaitSeconds > 0f) Traffic.NoteWaiting(NextLink, JunctionWaitSeconds);
+            // An exit that stays full (a jam, the player's car parked across it) sends it another way.
+            blockedExitSeconds = waiting && !Traffic.ExitClear(NextLink, Length) ? blockedExitSeconds + dt : 0f;
+            if (blockedExitSeconds > ReRouteSeconds)
+            {
+                blockedExitSeconds = 0f;
+                ChooseNextLink(NextLink);
+            }
             // Stopping half a metre short of the line, not a whole gap short of it.
             float toStop = toLine + MinimumGap - 0.5f;
             if (!granted && toStop < gap)
@@ -344,13 +359,17 @@ public abstract class TrafficVehicle : Component
         return x2 * x2;
     }
 
-    /// <summary>A grant taken on green is given back when the light changes while the vehicle can still stop comfortably.</summary>
+    /// <summary>
+    /// A grant is given back while the vehicle can still stop comfortably when the light changes
+    /// after it was taken, or the player's car has stopped where the vehicle would be left standing in the junction.
+    /// </summary>
     private bool ShouldGiveBack(float toLine)
     {
+        if (toLine <= Speed * Speed / (2f * Braking) + 2f) return false;
         var link = Traffic!.Network!.Links[NextLink];
         var lamps = Traffic.LightsAt(link.Node);
-        if (lamps == null || lamps.StateOf(link.Phase) == LightState.Green) return false;
-        return toLine > Speed * Speed / (2f * Braking) + 2f;
+        if (lamps != null && lamps.StateOf(link.Phase) != LightState.Green) return true;
+        return Traffic.PlayerBlocksExit(link, Length);
     }
 
     private bool FirstOnLane()
