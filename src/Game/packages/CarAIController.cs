@@ -22,6 +22,9 @@ public sealed partial class CarAIController : TrafficVehicle
     public const float BicycleStopDistance = 5f;
     public const float SemaphoreStopDistance = 4f;
 
+    /// <summary>Our choice: a vehicle of another lane closer than this in front is kept clear of like any body in the way.</summary>
+    public const float CloseObstacle = 7f;
+
     /// <summary>The speed it drives with on a free path, m/s.</summary>
     public float startSpeed = 11f;
 
@@ -125,7 +128,13 @@ public sealed partial class CarAIController : TrafficVehicle
         }
         else if (tag is "Car" or "Bcycle" && !OnMyWay(hitObject))
         {
-            // A vehicle of the traffic on another lane or link (standing at its own stop line while this car turns): the junction keeps them apart.
+            // A vehicle of the traffic on another lane or link (standing at its own stop line while this car turns): the junction keeps
+            // them apart, but one right in front (slow through the junction, or knocked into the way) is still not driven into.
+            if (hit.Rigidbody != null && d < CloseObstacle && d - 0.5f < obstacleGap)
+            {
+                obstacleGap = d - 0.5f;
+                obstacleSpeed = MathF.Max(0f, Vector3.Dot(hit.Rigidbody.Velocity, Transform.Forward));
+            }
             return;
         }
         else if (tag == "Car")

@@ -255,7 +255,8 @@ public abstract class TrafficVehicle : Component
         }
         // The grant ends once the vehicle's tail is past the last place its link meets another.
         if (OnLink && claimed == Segment && Along - Length * 0.5f > map.ClearAlong[Segment] + 0.5f) Traffic!.ReleaseClaim(this);
-        if (releaseLink >= 0 && !OnLink && Along > Length * 0.5f + 1f)
+        // Standing in a queue on the lane beyond, it is out of the crossing paths (only its tail may stand over the zebra), so it lets the junction work on.
+        if (releaseLink >= 0 && !OnLink && (Along > Length * 0.5f + 1f || Speed < 0.3f))
         {
             if (claimed == releaseLink) Traffic!.ReleaseClaim(this);
             releaseLink = -1;

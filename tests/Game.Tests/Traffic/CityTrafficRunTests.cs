@@ -65,6 +65,7 @@ public sealed class CityTrafficRunTests(ITestOutputHelper output)
                 bool excused = v.Held is HoldReason.Light or HoldReason.Queue or HoldReason.Person or HoldReason.Crossing;
                 float stood = v.Speed < 0.3f && !excused ? standing.GetValueOrDefault(v) + 1f : 0f;
                 standing[v] = stood;
+                if (stood == 21f) output.WriteLine("  near: " + string.Join(", ", Physics.OverlapSphere(at + new Vector3(0f, 1f, 0f), 4f).Select(c => $"{c.GameObject.Name}/{c.AttachedRigidbody?.GameObject.Name} {c.Transform.Position}")) + $" vel {v.Body!.Velocity} sleeping {v.Body.IsSleeping}");
                 if (stood == 21f) output.WriteLine($"STAND {v.GameObject.Name} {(v.OnLink ? "link" : "lane")} {v.Segment} along {v.Along:0.0}/{v.SegmentLength:0.0} held {v.Held} at {at} still {v.StillSeconds:0} lost {v.LostSeconds:0} seen {(v as CarAIController)?.Seen}");
                 if (stood > longestStand.GetValueOrDefault(v)) longestStand[v] = stood;
                 // A junction blocked for good keeps the first car of a lane waiting at its line.
