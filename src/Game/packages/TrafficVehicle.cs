@@ -95,6 +95,7 @@ public abstract class TrafficVehicle : Component
     private int probeCountdown;
     private int releaseLink = -1;
     private float pathY;
+    private float probePathY;
     private float blockedExitSeconds;
 
     /// <summary>The speed it would drive at now with the way clear; 0 to stop.</summary>
@@ -144,6 +145,7 @@ public abstract class TrafficVehicle : Component
         var position = p + right * SideOffset;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
         groundY = p.Y;
+        probePathY = pathY = p.Y;
         groundKnown = false;
         Speed = 0f;
         StillSeconds = 0f;
@@ -326,7 +328,7 @@ public abstract class TrafficVehicle : Component
             float interaction = 0f;
             if (float.IsFinite(gap))
             {
-                float wanted = MinimumGap + MathF.Max(0f, Speed * TimeGap + Speed * (Speed - leaderSpeed) / (2f * MathF.Sqrt(Acceleration * Braking)));
+                float wanted = MinimumGap + MathF.Max(0f, Speed * TimeGap + Speed * (Speed - leaderSpeed) / (2f * MathF.Sqrt(MathF.Max(Acceleration * Braking, 0.01f))));
                 float g = MathF.Max(gap, 0.1f);
                 interaction = -Acceleration * (wanted / g) * (wanted / g);
             }
@@ -418,7 +420,8 @@ public abstract class TrafficVehicle : Component
         var sideChange = VectorMath.ClampMagnitude(-side, Grip * dt);
         var newVelocity = flat + forward * forwardChange + sideChange;
 
-        float y = groundY;
+        // Between probes the road's height follows the path (up a hump bridge, down again), so the body never sinks into a slope.
+        float y = groundY + (pathY - probePathY);
         newVelocity.Y = Math.Clamp((y - position.Y) * 6f, -4f, 4f);
 
         var up = Vector3.Transform(Vector3.UnitY, body!.Rotation);
@@ -460,10 +463,15 @@ public abstract class TrafficVehicle : Component
     /// </summary>
     private void ProbeGround(Vector3 position, float height)
     {
-        if (!groundKnown) groundY = height;
+        if (!groundKnown)
+        {
+            groundY = height;
+            probePathY = height;
+        }
         if (--probeCountdown > 0 && groundKnown) return;
         probeCountdown = 12;
         groundKnown = true;
+        probePathY = height;
         var from = new Vector3(position.X, height + 1.2f, position.Z);
         if (Physics.Raycast(from, -Vector3.UnitY, out var hit, 2.5f, PopulationLayers.GroundMask) && hit.Distance > 0.05f && MathF.Abs(hit.Point.Y - height) < 1f)
             groundY = hit.Point.Y;

@@ -66,6 +66,17 @@ public sealed class CityTrafficRunTests(ITestOutputHelper output)
                 float stood = v.Speed < 0.3f && !excused ? standing.GetValueOrDefault(v) + 1f : 0f;
                 standing[v] = stood;
                 if (stood == 21f) output.WriteLine("  near: " + string.Join(", ", Physics.OverlapSphere(at + new Vector3(0f, 1f, 0f), 4f).Select(c => $"{c.GameObject.Name}/{c.AttachedRigidbody?.GameObject.Name} {c.Transform.Position}")) + $" vel {v.Body!.Velocity} sleeping {v.Body.IsSleeping}");
+                if (stood == 21f && !v.OnLink)
+                {
+                    var lanePath = network.Lanes[v.Segment];
+                    var heights = new List<string>();
+                    for (float a = v.Along - 10f; a <= v.Along + 10f; a += 2f)
+                    {
+                        var p = lanePath.PointAt(a);
+                        heights.Add(Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var h, 10f, PopulationLayers.GroundMask) ? $"{a:0}:{p.Y:0.00}/{h.Point.Y:0.00}({h.GameObject?.Name})" : $"{a:0}:{p.Y:0.00}/-");
+                    }
+                    output.WriteLine("  ground: " + string.Join(" ", heights) + $" dir {lanePath.Direction}");
+                }
                 if (stood == 21f) output.WriteLine($"STAND {v.GameObject.Name} {(v.OnLink ? "link" : "lane")} {v.Segment} along {v.Along:0.0}/{v.SegmentLength:0.0} held {v.Held} at {at} still {v.StillSeconds:0} lost {v.LostSeconds:0} seen {(v as CarAIController)?.Seen}");
                 if (stood > longestStand.GetValueOrDefault(v)) longestStand[v] = stood;
                 // A junction blocked for good keeps the first car of a lane waiting at its line.
