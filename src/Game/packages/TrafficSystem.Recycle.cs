@@ -9,7 +9,7 @@ public sealed partial class TrafficSystem
     private const int RespawnTries = 12;
 
     /// <summary>Our choice: whatever holds it, a vehicle that has stood this long away from a red light is moved (when out of sight).</summary>
-    public float StandingLimit = 45f;
+    public float StandingLimit = 30f;
 
     /// <summary>
     /// True when a point may be in the player's view: near the camera, or within its draw distance

@@ -424,8 +424,13 @@ public abstract class TrafficVehicle : Component
         float y = groundY + (pathY - probePathY);
         newVelocity.Y = Math.Clamp((y - position.Y) * 6f, -4f, 4f);
 
+        // Upright, pitched with the road's slope under it, so a long vehicle on a hump bridge does not dig its nose into the climb.
+        float hereY = PointAhead(net, map, 0f).Y;
+        float slope = Math.Clamp((aim.Y - hereY) / MathF.Max(look, 1f), -0.3f, 0.3f);
+        var pitched = Vector3.Normalize(forward + Vector3.UnitY * slope);
+        var wantedUp = Vector3.Cross(pitched, new Vector3(forward.Z, 0f, -forward.X));
         var up = Vector3.Transform(Vector3.UnitY, body!.Rotation);
-        var level = Vector3.Cross(up, Vector3.UnitY) * 5f;
+        var level = Vector3.Cross(up, wantedUp) * 5f;
         body.Velocity = newVelocity;
         body.AngularVelocity = new Vector3(level.X, yawRate, level.Z);
     }
