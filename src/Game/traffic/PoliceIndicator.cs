@@ -6,7 +6,8 @@ namespace Game.Traffic;
 
 /// <summary>
 /// Builds the HUD's police indicator for a driving scene's HUD canvas to take in: a badge at the
-/// top of the screen, "POLICE" between a red and a blue lamp that flash in turn, hidden until
+/// top of the screen, right of the middle (clear of the button rows on the left and the music
+/// panel on the right), "POLICE" between a red and a blue lamp that flash in turn, hidden until
 /// <see cref="ExistPolice"/> finds "Polices" set.
 /// </summary>
 public static class PoliceIndicator
@@ -22,12 +23,12 @@ public static class PoliceIndicator
         var badge = new GameObject("PoliceTXT")
         {
             ActiveSelf = false,
-            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(250f, 50f)), new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.86f), RaycastTarget = false } },
+            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(118f, -30f), new Vector2(160f, 44f)), new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.86f), RaycastTarget = false } },
             Children =
             {
-                new GameObject("RedLamp") { Components = { UiKit.Rect(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(26f, 26f)), red } },
-                new GameObject("BlueLamp") { Components = { UiKit.Rect(new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(26f, 26f)), blue } },
-                UiKit.Label("Label", UiKit.Rect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 44f)), "POLICE", 28, TextAnchor.MiddleCenter, Color.White),
+                new GameObject("RedLamp") { Components = { UiKit.Rect(new Vector2(0f, 0.5f), new Vector2(19f, 0f), new Vector2(20f, 20f)), red } },
+                new GameObject("BlueLamp") { Components = { UiKit.Rect(new Vector2(1f, 0.5f), new Vector2(-19f, 0f), new Vector2(20f, 20f)), blue } },
+                UiKit.Label("Label", UiKit.Rect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 40f)), "POLICE", 22, TextAnchor.MiddleCenter, Color.White),
             },
         };
         badge.AddComponent(new PoliceBadgeLamps { RedLamp = red, BlueLamp = blue });
