@@ -49,9 +49,11 @@ public sealed partial class CityScene : ISceneSource
         var world = BuildWorld(scene, saveStore);
         scene.Add(startPoint);
         scene.Add(BuildCamera());
-        scene.Add(DrivingHud.Build().Canvas);
+        var hud = DrivingHud.Build();
+        hud.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
+        scene.Add(hud.Canvas);
         scene.Add(new GameObject("CarSpawn") { Components = { new SpawnInLevel { O_O = saveStore, Cars = templates, point = startPoint.Transform } } });
-        _ = world;
+        BuildTraffic(scene, world);
     }
 
     /// <summary>The place itself: streets, blocks, water, the open ground and walls, and the places of play.</summary>
