@@ -106,7 +106,8 @@ public static class DrivingHud
         canvas.Children.Add(BuildHorn(horn));
         canvas.Children.Add(BuildInCarSpeed());
         canvas.Children.Add(BuildMobileControls(mobile));
-        display.recordingLabel = AddLabel(canvas, "Recording", UiKit.At(0.5f, 1f, 0f, -106f, 220f, 30f), "", 22, new Color(1f, 0.35f, 0.25f));
+        // At the left under the level's info panel, clear of the pointer, the police badge and the counters in the middle.
+        display.recordingLabel = AddLabel(canvas, "Recording", UiKit.At(0f, 1f, 122f, -291f, 220f, 30f), "", 22, new Color(1f, 0.35f, 0.25f));
 
         return new Parts { Canvas = canvas, Inputs = inputs, Display = display, Flashers = flashers, Horn = horn, MobileButtons = mobile, Buttons = buttons, FuelIcon = fuelIcon };
     }

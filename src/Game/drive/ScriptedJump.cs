@@ -8,8 +8,8 @@ namespace Game.Drive;
 /// the player car, at rest, before the marker the direction pointer shows (the drop-off of the
 /// cargo carried, else the nearest depot), F9 before the nearest fuel station, facing into it
 /// along the marker's own heading, so the script drives the last stretch in: <see cref="Distance"/>
-/// metres before it, or nearer where something (a parked car) stands there, inside the bay at the
-/// nearest. Outside a scripted run it does nothing.
+/// metres before it, or nearer where something (a parked car) stands there or on the way in, inside
+/// the bay at the nearest. Outside a scripted run it does nothing.
 /// </summary>
 public sealed class ScriptedJump : Component
 {
@@ -37,7 +37,7 @@ public sealed class ScriptedJump : Component
         if (target == null) return;
         var back = -Vector3.Normalize(target.Transform.Forward with { Y = 0f });
         float distance = Distance;
-        while (distance > 0f && Blocked(target.Transform.Position + back * distance, back, car)) distance -= 3f;
+        while (distance > 0f && Blocked(target.Transform.Position, back, distance, car)) distance -= 3f;
         distance = MathF.Max(distance, 0f);
         car.Rigid.Position = target.Transform.Position + back * distance + new Vector3(0f, 0.3f, 0f);
         car.Rigid.Rotation = target.Transform.Rotation;
@@ -46,12 +46,15 @@ public sealed class ScriptedJump : Component
         Debug.Log($"Test jump: the car is {distance} m before '{target.Name}'.");
     }
 
-    /// <summary>Something solid other than the car stands where the car would, above the ground (three balls along a car's length).</summary>
-    private bool Blocked(Vector3 at, Vector3 along, Vantor_CarControllerV3 car)
+    /// <summary>
+    /// Something solid other than the car stands above the ground where the car would stand or on its
+    /// way in: balls every 1.5 m from a car's length behind the start up to the marker.
+    /// </summary>
+    private bool Blocked(Vector3 marker, Vector3 back, float distance, Vantor_CarControllerV3 car)
     {
-        for (int i = -1; i <= 1; i++)
+        for (float s = 0f; s <= distance + 1.5f; s += 1.5f)
         {
-            Physics.OverlapSphere(at + along * (i * 1.5f) + new Vector3(0f, 1.3f, 0f), 1f, found, hitTriggers: false);
+            Physics.OverlapSphere(marker + back * s + new Vector3(0f, 1.3f, 0f), 1f, found, hitTriggers: false);
             foreach (var c in found)
             {
                 if (c.AttachedRigidbody != car.Rigid) return true;

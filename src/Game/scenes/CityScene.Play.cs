@@ -28,6 +28,7 @@ public sealed partial class CityScene
     private static LevelPlay.Parts BuildPlay(Scene scene, CityWorld world)
     {
         var dashboard = DrivingHud.Build();
+        dashboard.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
         var hud = LevelHud.Build(world.SaveStore, dashboard);
         scene.Add(dashboard.Canvas);
         scene.Add(hud.Hud);

@@ -47,6 +47,7 @@ public sealed partial class CityScene : ISceneSource
         var world = BuildWorld(scene, saveStore);
         scene.Add(BuildCamera());
         BuildPlay(scene, world);
+        BuildTraffic(scene, world);
     }
 
     /// <summary>The place itself: streets, blocks, water, the open ground and walls, and the places of play.</summary>

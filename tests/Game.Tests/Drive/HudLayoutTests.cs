@@ -32,6 +32,7 @@ public sealed class HudLayoutTests
         rig.Car.Enabled = false;
         Prefs.SetInt(SaveKeys.InCar, inCar ? 1 : 0);
         Prefs.SetInt(SaveKeys.Flashers, 3);
+        Prefs.SetInt(SaveKeys.Polices, 1);
         rig.Hud.Info.GameObject.SetActive(true);
         rig.Hud.Fuel.FuelEmpty!.SetActive(true);
         rig.Hud.Fuel.Enabled = false;
@@ -45,7 +46,7 @@ public sealed class HudLayoutTests
 
     private static IEnumerable<(string Name, RectTransform Rect)> ShownBlocks(PlayRig rig)
     {
-        foreach (var (canvas, blocks) in new[] { (rig.Dashboard.Canvas, DrivingHud.Blocks), (rig.Hud.Hud, LevelHud.Blocks), (rig.Hud.Music.Canvas, MusicBlocks) })
+        foreach (var (canvas, blocks) in new[] { (rig.Dashboard.Canvas, DrivingHud.Blocks.Append("PoliceIndicator/PoliceTXT").ToArray()), (rig.Hud.Hud, LevelHud.Blocks), (rig.Hud.Music.Canvas, MusicBlocks) })
         {
             foreach (var path in blocks)
             {
@@ -98,6 +99,7 @@ public sealed class HudLayoutTests
         var blocks = ShownBlocks(rig).Select(b => (b.Name, Box: Bounds(b.Rect))).ToList();
         Assert.Contains(blocks, b => b.Name == (inCar ? "InCarSpeed/Panel" : "Dashboard/KiloMeterUI"));
         Assert.Contains(blocks, b => b.Name == (inCar ? "RampScore/Box" : "DriftScore/Box"));
+        Assert.Contains(blocks, b => b.Name == "PoliceIndicator/PoliceTXT");
         for (int i = 0; i < blocks.Count; i++)
         {
             for (int j = i + 1; j < blocks.Count; j++)

@@ -39,6 +39,7 @@ public sealed class PlayRig : IDisposable
             scene.Add(new GameObject("Ground") { LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new BoxCollider { Size = new Vector3(600f, 1f, 600f) } } });
             scene.Add(new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0f, 3f, -8f), Components = { new Camera() } });
             Dashboard = DrivingHud.Build();
+            Dashboard.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
             Hud = LevelHud.Build(saveStore, Dashboard);
             scene.Add(Dashboard.Canvas);
             scene.Add(Hud.Hud);

@@ -22,6 +22,7 @@ public sealed class DeliveryRunTests : IDisposable
         System.IO.File.WriteAllLines(script, new[]
         {
             "30 click Overlay/Help/Box/OK",
+            // The settings page shows the traffic setting's default, off: no traffic car stands in a bay the script drives into.
             "40 click GarageUI/Home/Drive/City",
             "400 key-down F8",
             "401 key-up F8",

@@ -7,8 +7,8 @@ namespace Game.Tests.Scenes;
 /// One built city for all the city's scene tests (building it is the slow part): the place alone.
 /// No level mode is stored, so the mode switch leaves the place as built (the ramp course up) and
 /// places no car, and the play's markers are switched off, so the cargo and fuel triggers open no
-/// dialog that would stop the game. Any player car is noted and taken away, so every test drops and
-/// removes cars of its own.
+/// dialog that would stop the game. Any player car is noted and taken away with the police, so
+/// every test drops and removes cars of its own.
 /// </summary>
 public sealed class CityFixture : IDisposable
 {
@@ -20,6 +20,9 @@ public sealed class CityFixture : IDisposable
         var player = GameObject.FindWithTag("_PLAYER");
         SpawnedPlayerCar = player != null;
         if (player != null) GameObject.Destroy(player);
+        // No police either: the car standing in its yard would be in the way, and every dropped car would call another.
+        GameObject.Destroy(GameObject.Find("Police")!);
+        foreach (var police in GameObject.FindGameObjectsWithTag("PoliceCar")) GameObject.Destroy(police);
         host.Step();
     }
 
