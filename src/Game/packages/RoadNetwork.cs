@@ -203,6 +203,9 @@ public sealed class RoadNetwork
     public readonly record struct CrossingSpec(int Node, Vector3 From, Vector3 To, int Phase);
 
     private const float PointSpacing = 15f;
+
+    /// <summary>Height of the road surface at a ground point, where the roads are not level; lanes follow it.</summary>
+    private Func<Vector3, float>? roadHeight;
     private const int LinkSteps = 8;
 
     private readonly List<RoadNode> nodes = new();
@@ -222,9 +225,9 @@ public sealed class RoadNetwork
     public IReadOnlyList<Crossing> Crossings => crossings;
 
     /// <summary>Builds the network: two lanes per road, a link for every turn and straight on (no U-turns where another way goes on).</summary>
-    public static RoadNetwork Build(IReadOnlyList<NodeSpec> nodeSpecs, IReadOnlyList<RoadSpec> roads, IEnumerable<(Vector3[] Points, bool Closed)> walkways, IEnumerable<CrossingSpec> crossings)
+    public static RoadNetwork Build(IReadOnlyList<NodeSpec> nodeSpecs, IReadOnlyList<RoadSpec> roads, IEnumerable<(Vector3[] Points, bool Closed)> walkways, IEnumerable<CrossingSpec> crossings, Func<Vector3, float>? roadHeight = null)
     {
-        var net = new RoadNetwork();
+        var net = new RoadNetwork { roadHeight = roadHeight };
         foreach (var n in nodeSpecs) net.nodes.Add(new RoadNode(net.nodes.Count, n.Position, n.TrafficLights));
         for (int r = 0; r < roads.Count; r++)
         {
@@ -258,6 +261,10 @@ public sealed class RoadNetwork
         int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(start, end) / PointSpacing));
         var points = new Vector3[steps + 1];
         for (int i = 0; i <= steps; i++) points[i] = Vector3.Lerp(start, end, i / (float)steps);
+        if (roadHeight != null)
+        {
+            for (int i = 0; i <= steps; i++) points[i].Y += roadHeight(points[i]);
+        }
         var lane = new Lane(lanes.Count, road, from, to, points, MathF.Abs(d.Z) > MathF.Abs(d.X) ? 0 : 1);
         lanes.Add(lane);
         nodes[from].outgoing.Add(lane.Index);

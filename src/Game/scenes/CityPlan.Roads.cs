@@ -47,7 +47,12 @@ public static partial class CityPlan
                 crossings.Add(new RoadNetwork.CrossingSpec(j.Index, centre - across, centre + across, dr != 0 ? 0 : 1));
             }
         }
-        return RoadNetwork.Build(nodes, roads, walkways, crossings);
+        // Lanes and walkways over the hump bridges rise with the road.
+        foreach (var (points, _) in walkways)
+        {
+            for (int i = 0; i < points.Length; i++) points[i].Y += RoadHeight(points[i].X, points[i].Z);
+        }
+        return RoadNetwork.Build(nodes, roads, walkways, crossings, p => RoadHeight(p.X, p.Z));
     }
 
     /// <summary>Radius of the ring road's outer kerb at its corners: the inner corner's radius plus the road's width.</summary>

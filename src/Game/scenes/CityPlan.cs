@@ -98,6 +98,44 @@ public readonly record struct BlockPart(int Column, int Row, int Half, District 
 /// <summary>A reserved lot inside a block: what stands there, its ground and the street side it opens to.</summary>
 public readonly record struct Lot(LotKind Kind, string Name, Area Area, Side Facing);
 
+/// <summary>
+/// A lowered kerb where cars leave the street for a lot: its middle on the kerb line, the way into
+/// the lot, and its width along the kerb.
+/// </summary>
+public readonly record struct Driveway(string What, Vector3 Kerb, Vector3 Inward, float Width);
+
+/// <summary>
+/// A table-top jump of the ramp course, in metres along the course from its start: a kicker that
+/// curves up from level to its lip's angle, a flat top, and a straight slope down to land on.
+/// </summary>
+public readonly record struct RampJump(float Foot, float Height, float LipAngle, float TopLength)
+{
+    /// <summary>Our choice: the landing slope falls at this angle, in degrees.</summary>
+    public const float LandingAngle = 12f;
+
+    /// <summary>Radius of the kicker's curve.</summary>
+    public float KickerRadius => Height / (1f - MathF.Cos(LipAngle * MathF.PI / 180f));
+
+    public float Lip => Foot + KickerRadius * MathF.Sin(LipAngle * MathF.PI / 180f);
+
+    public float TopEnd => Lip + TopLength;
+
+    public float End => TopEnd + Height / MathF.Tan(LandingAngle * MathF.PI / 180f);
+
+    /// <summary>The jump's surface height at a distance along the course (0 off the jump).</summary>
+    public float HeightAt(float along)
+    {
+        if (along <= Foot || along >= End) return 0f;
+        if (along < Lip)
+        {
+            float x = along - Foot;
+            return KickerRadius - MathF.Sqrt(KickerRadius * KickerRadius - x * x);
+        }
+        if (along <= TopEnd) return Height;
+        return Height * (End - along) / (End - TopEnd);
+    }
+}
+
 /// <summary>A company's depot: the pick-up area in its yard, the yard and the depot building behind it.</summary>
 public sealed record Depot(string Company, string Code, Place PickUp, Area Yard, Area Building, Side Facing, Vector3 Gate);
 
@@ -279,6 +317,15 @@ public static partial class CityPlan
     /// <summary>Where the ramp course starts and the way it runs: on the open ground west of the ring road.</summary>
     public static Place KhakiRamp { get; } = new(new Vector3(-540f, 0f, -150f), 0f);
 
+    /// <summary>
+    /// The jumps along the ramp course, growing: each can be cleared (flown from lip to landing
+    /// slope) at a speed a garage car reaches in the run-up before it, about 50, 60, 70, 75 and 55 km/h.
+    /// </summary>
+    public static IReadOnlyList<RampJump> RampJumps { get; } = new RampJump[]
+    {
+        new(60f, 0.9f, 14f, 6f), new(170f, 1.4f, 17f, 10f), new(300f, 1.9f, 19f, 14f), new(450f, 2.4f, 21f, 16f), new(600f, 1.2f, 16f, 8f),
+    };
+
     /// <summary>The ramp course's ground: a long strip of the west field.</summary>
     public static Area RampCourse { get; } = new(-575f, -170f, -505f, 560f);
 
@@ -299,6 +346,42 @@ public static partial class CityPlan
 
     /// <summary>The lot of the police station on the corner of Grand Avenue and Linden Road.</summary>
     public static Lot PoliceStation { get; }
+
+    /// <summary>
+    /// The lowered kerbs into the depot yards, the fuel stations, the police yard, the drift lot's
+    /// two gates, and across the ring's outer pavement to the ramp course's field.
+    /// </summary>
+    public static IReadOnlyList<Driveway> Driveways { get; }
+
+    // ---- slopes ----
+
+    /// <summary>The north-south streets (line indices) whose canal bridge rises in a hump; the ring road's bridges stay level.</summary>
+    public static IReadOnlyList<int> HumpBridgeLines { get; } = new[] { 1, 2, 3, 4, 5 };
+
+    /// <summary>Our choice: how high a hump bridge rises over the canal's middle.</summary>
+    public const float HumpHeight = 1.5f;
+
+    /// <summary>Our choice: the road climbs from this far before the canal's middle and falls as far after it (gentle enough for town speed).</summary>
+    public const float HumpHalfLength = 26f;
+
+    /// <summary>
+    /// Height of the road surface at a ground point (pavements stand <see cref="KerbHeight"/> above
+    /// it): 0 everywhere except over the hump bridges, where it rises smoothly to <see cref="HumpHeight"/>.
+    /// </summary>
+    public static float RoadHeight(float x, float z)
+    {
+        float d = MathF.Abs(z - CanalCentreZ);
+        if (d >= HumpHalfLength) return 0f;
+        foreach (int k in HumpBridgeLines)
+        {
+            if (MathF.Abs(x - Line(k)) <= KerbOffset + PavementWidth + 0.01f) return HumpProfile(d);
+        }
+        return 0f;
+    }
+
+    /// <summary>The hump's height at a distance from the canal's middle.</summary>
+    public static float HumpProfile(float distance) =>
+        distance >= HumpHalfLength ? 0f : HumpHeight * 0.5f * (1f + MathF.Cos(MathF.PI * distance / HumpHalfLength));
 
     // ---- building the plan ----
 
@@ -395,7 +478,45 @@ public static partial class CityPlan
         Lots = lots;
 
         DropOffs = PlanDropOffs();
+        Driveways = PlanDriveways(depots, fuel);
     }
+
+    /// <summary>Our choice of driveway widths: a lorry's turn into a depot yard, a station's whole forecourt front, the gates.</summary>
+    private static List<Driveway> PlanDriveways(List<Depot> depots, List<FuelStation> fuel)
+    {
+        var result = new List<Driveway>();
+        foreach (var d in depots)
+        {
+            var inward = d.PickUp.Forward;
+            result.Add(new Driveway(d.Company + " yard", d.Gate + inward * KerbOffset, inward, 16f));
+        }
+        foreach (var f in fuel)
+        {
+            var (frontage, inward, _) = FrontageOf(f.Forecourt, f.Facing);
+            result.Add(new Driveway(f.Name, frontage - inward * PavementWidth, inward, 30f));
+        }
+        var yard = PoliceStation.Area;
+        // The police yard's gate is the gap in its north wall, left of the offices.
+        float gateX = (yard.MinX + yard.MaxX - PoliceOfficeDepth) * 0.5f;
+        result.Add(new Driveway("Police yard", new Vector3(gateX, 0f, yard.MaxZ + PavementWidth), -Vector3.UnitZ, 14f));
+        var lot = DriftLot;
+        result.Add(new Driveway("Drift lot north gate", new Vector3(lot.Centre.X, 0f, lot.MaxZ), -Vector3.UnitZ, 22f));
+        result.Add(new Driveway("Drift lot west gate", new Vector3(lot.MinX, 0f, lot.Centre.Z), Vector3.UnitX, 22f));
+        result.Add(new Driveway("Ramp field", new Vector3(-RingHalfSize - KerbOffset, 0f, Line(2)), -Vector3.UnitX, 16f));
+        return result;
+    }
+
+    /// <summary>Depth of the police station's offices along the avenue; the yard fills the rest of its lot.</summary>
+    public const float PoliceOfficeDepth = 16f;
+
+    /// <summary>The middle of an area's edge on one side, and the directions into the area and along that edge.</summary>
+    private static (Vector3 Point, Vector3 Inward, Vector3 Across) FrontageOf(Area a, Side side) => side switch
+    {
+        Side.South => (new Vector3(a.Centre.X, 0f, a.MinZ), Vector3.UnitZ, Vector3.UnitX),
+        Side.North => (new Vector3(a.Centre.X, 0f, a.MaxZ), -Vector3.UnitZ, Vector3.UnitX),
+        Side.West => (new Vector3(a.MinX, 0f, a.Centre.Z), Vector3.UnitX, Vector3.UnitZ),
+        _ => (new Vector3(a.MaxX, 0f, a.Centre.Z), -Vector3.UnitX, Vector3.UnitZ),
+    };
 
     /// <summary>The block part at a column and row (half 1 south, 2 north of the canal).</summary>
     public static BlockPart Part(int column, int row, int half = 0) =>

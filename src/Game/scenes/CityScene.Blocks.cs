@@ -19,7 +19,7 @@ public sealed partial class CityScene
         foreach (var block in CityPlan.Blocks)
         {
             var random = new System.Random(1000 + block.Column * 31 + block.Row * 7 + block.Half);
-            BuildSlab(geometry, m, slabs, block);
+            BuildSlab(slabs, geometry, m, block);
             BuildBuildings(geometry, m, buildings, block, random);
             BuildPavementProps(geometry, m, props, block, random);
         }
@@ -28,71 +28,167 @@ public sealed partial class CityScene
 
     // ---- slabs ----
 
-    /// <summary>The outline of a block part's kerb, anticlockwise from above, as corner runs (one point, or a rounded corner's arc).</summary>
-    private static List<Vector2>[] KerbCorners(BlockPart block)
+    private enum CornerKind
     {
-        var a = block.Area;
-        var corners = new (bool East, bool North, float From)[] { (false, false, 180f), (true, false, 270f), (true, true, 0f), (false, true, 90f) };
-        var result = new List<Vector2>[4];
-        for (int c = 0; c < 4; c++)
-        {
-            var (east, north, from) = corners[c];
-            var corner = new Vector2(east ? a.MaxX : a.MinX, north ? a.MaxZ : a.MinZ);
-            var run = new List<Vector2>();
-            if (!CityPlan.IsStreetCorner(block, east, north)) run.Add(corner);
-            else
-            {
-                float r = CityPlan.CornerRadius;
-                var centre = corner + new Vector2(east ? -r : r, north ? -r : r);
-                for (int i = 0; i <= 6; i++)
-                {
-                    float angle = (from + i * 15f) * MathF.PI / 180f;
-                    run.Add(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r);
-                }
-            }
-            result[c] = run;
-        }
-        return result;
+        /// <summary>Two streets meet: the kerb turns round a quarter circle.</summary>
+        Round,
+        /// <summary>A street meets the canal: a square corner.</summary>
+        Square,
+        /// <summary>A square corner whose street side is taken by a hump bridge's raised pavement.</summary>
+        Notched,
     }
 
-    private static void BuildSlab(CityGeometry geometry, CityMaterials m, GameObject slabs, BlockPart block)
+    /// <summary>The corners of a block part anticlockwise from above (south-west first), each with the angle its kerb's arc starts at.</summary>
+    private static readonly (bool East, bool North, float From)[] SlabCorners = { (false, false, 180f), (true, false, 270f), (true, true, 0f), (false, true, 90f) };
+
+    /// <summary>How far a hump bridge's raised pavement runs along a half block's street side from the canal.</summary>
+    private const float NotchLength = CityPlan.HumpHalfLength - CityPlan.CanalHalfWidth;
+
+    /// <summary>Our choice: a lowered kerb stands this high, and slopes up to the pavement over this depth and over these flares at its ends.</summary>
+    private const float LoweredKerb = 0.025f, DrivewaySlope = 1.5f, DrivewayFlare = 1.5f;
+
+    private static CornerKind KindOf(BlockPart block, bool east, bool north)
     {
-        const float top = CityPlan.KerbHeight;
-        var centre = block.Area.Centre;
-        var corners = KerbCorners(block);
-        var outline = corners.SelectMany(c => c).ToList();
+        if (CityPlan.IsStreetCorner(block, east, north)) return CornerKind.Round;
+        int line = east ? block.Column + 1 : block.Column;
+        return CityPlan.HumpBridgeLines.Contains(line) ? CornerKind.Notched : CornerKind.Square;
+    }
+
+    /// <summary>True for the side of a half block that faces the canal (sides counted anticlockwise from the south).</summary>
+    private static bool IsQuaySide(BlockPart block, int side) => block.Half == 1 ? side == 2 : block.Half == 2 && side == 0;
+
+    /// <summary>
+    /// A block part's slab: the pavement round its plot (rounded at street corners, lowered at
+    /// driveways, cut back where a hump bridge's raised pavement runs), the kerb stones or the quay
+    /// wall on the canal, the plot's ground, and one collider of all of its top faces.
+    /// </summary>
+    private static void BuildSlab(GameObject slabs, CityGeometry geometry, CityMaterials m, BlockPart block)
+    {
+        const float top = CityPlan.KerbHeight, w = CityPlan.PavementWidth, r = CityPlan.CornerRadius;
+        var a = block.Area;
         var plot = block.Plot;
-        var inner = new[] { new Vector2(plot.MinX, plot.MinZ), new Vector2(plot.MaxX, plot.MinZ), new Vector2(plot.MaxX, plot.MaxZ), new Vector2(plot.MinX, plot.MaxZ) };
-
-        // The pavement: a fan from each plot corner over the kerb's corner, and a strip along each side.
+        var centre = a.Centre;
         var paving = geometry.At(m.Paving, centre);
-        for (int c = 0; c < 4; c++)
-        {
-            var run = corners[c];
-            for (int i = 0; i + 1 < run.Count; i++) Triangle(paving, inner[c], run[i], run[i + 1], top, 3f);
-            var next = corners[(c + 1) % 4];
-            CityGeometry.FlatPolygon(paving, new[] { run[^1], next[0], inner[(c + 1) % 4], inner[c] }, top, 3f);
-        }
-        BuildPlotGround(geometry, m, block);
-
-        // The kerb: stone faces round the outline; on the canal side a quay wall down into the water.
         var kerb = geometry.At(m.Props, centre);
         var facades = geometry.At(m.Facades, centre);
-        for (int i = 0; i < outline.Count; i++)
+        var collider = new MeshBuilder();
+        var kinds = SlabCorners.Select(c => KindOf(block, c.East, c.North)).ToArray();
+        var corners = SlabCorners.Select(c => new Vector3(c.East ? a.MaxX : a.MinX, 0f, c.North ? a.MaxZ : a.MinZ)).ToArray();
+        var inner = SlabCorners.Select(c => new Vector3(c.East ? plot.MaxX : plot.MinX, top, c.North ? plot.MaxZ : plot.MinZ)).ToArray();
+        void Top(params Vector3[] polygon) => Surface(paving, collider, polygon);
+
+        for (int c = 0; c < 4; c++)
         {
-            var p = outline[i];
-            var q = outline[(i + 1) % outline.Count];
-            bool quay = block.Half != 0 && MathF.Abs(p.Y - q.Y) < 0.01f && MathF.Abs(MathF.Abs(p.Y - CityPlan.CanalCentreZ) - CityPlan.CanalHalfWidth) < 0.01f;
-            var from = new Vector3(p.X, 0f, p.Y);
-            var to = new Vector3(q.X, 0f, q.Y);
-            if (quay) CityGeometry.WallStrip(facades, from, to, CityPlan.WaterLevel - 0.3f, top, FacadeBand.StoneWall);
-            else KerbFace(kerb, from, to, 0f, top, KerbStone);
+            var (east, north, from) = SlabCorners[c];
+            var p = corners[c];
+            switch (kinds[c])
+            {
+                case CornerKind.Round:
+                    var arcCentre = p + new Vector3(east ? -r : r, 0f, north ? -r : r);
+                    for (int i = 0; i < 6; i++)
+                    {
+                        var q0 = arcCentre + Ground(from + i * 15f) * r;
+                        var q1 = arcCentre + Ground(from + (i + 1) * 15f) * r;
+                        Top(inner[c], q0 with { Y = top }, q1 with { Y = top });
+                        KerbFace(kerb, q0, q1, 0f, top, KerbStone);
+                    }
+                    break;
+                case CornerKind.Square:
+                    Top(p with { Y = top }, new Vector3(inner[c].X, top, p.Z), inner[c], new Vector3(p.X, top, inner[c].Z));
+                    break;
+            }
         }
 
-        // The slab's collider: its top, hit from above.
-        var collider = new MeshBuilder();
-        CityGeometry.FlatPolygon(collider, outline, top, 1f);
+        for (int c = 0; c < 4; c++)
+        {
+            int next = (c + 1) % 4;
+            var start = corners[c];
+            var end = corners[next];
+            float length = Vector3.Distance(start, end);
+            var u = (end - start) / length;
+            var inward = new Vector3(-u.Z, 0f, u.X);
+            bool quay = IsQuaySide(block, c);
+            // Where the kerb's straight edge and the plot's edge begin and end along this side.
+            float KerbFrom(CornerKind k) => k switch { CornerKind.Round => r, CornerKind.Notched when !quay => NotchLength, _ => w };
+            float InnerFrom(CornerKind k) => k == CornerKind.Round ? w : KerbFrom(k);
+            float k0 = KerbFrom(kinds[c]), k1 = length - KerbFrom(kinds[next]);
+            float i0 = InnerFrom(kinds[c]), i1 = length - InnerFrom(kinds[next]);
+            Vector3 K(float s, float y) => (start + u * s) with { Y = y };
+            Vector3 I(float s) => (start + u * s + inward * w) with { Y = top };
+
+            if (quay)
+            {
+                Top(K(k0, top), K(k1, top), I(i1), I(i0));
+                float q0 = kinds[c] == CornerKind.Notched ? w : 0f, q1 = length - (kinds[next] == CornerKind.Notched ? w : 0f);
+                CityGeometry.WallStrip(facades, K(q0, 0f), K(q1, 0f), CityPlan.WaterLevel - 0.3f, top, FacadeBand.StoneWall);
+                continue;
+            }
+
+            // The kerb's height along this side: full, but lowered across each driveway, with a flare at each end.
+            var lowered = CityPlan.Driveways
+                .Where(d => MathF.Abs(Vector3.Dot(d.Kerb - start, inward)) < 0.05f && Vector3.Dot(d.Inward, inward) > 0.9f)
+                .Select(d => (From: Vector3.Dot(d.Kerb - start, u) - d.Width * 0.5f, To: Vector3.Dot(d.Kerb - start, u) + d.Width * 0.5f))
+                .Where(d => d.From - DrivewayFlare > k0 && d.To + DrivewayFlare < k1)
+                .OrderBy(d => d.From)
+                .ToList();
+            float KerbTop(float s)
+            {
+                foreach (var (f, t) in lowered)
+                {
+                    if (s >= f && s <= t) return LoweredKerb;
+                    if (s > f - DrivewayFlare && s < f) return Lerp(top, LoweredKerb, (s - (f - DrivewayFlare)) / DrivewayFlare);
+                    if (s > t && s < t + DrivewayFlare) return Lerp(LoweredKerb, top, (s - t) / DrivewayFlare);
+                }
+                return top;
+            }
+            var breaks = new List<float> { k0 };
+            foreach (var (f, t) in lowered) breaks.AddRange(new[] { f - DrivewayFlare, f, t, t + DrivewayFlare });
+            breaks.Add(k1);
+            for (int b = 0; b + 1 < breaks.Count; b++)
+            {
+                float s0 = breaks[b], s1 = breaks[b + 1];
+                bool first = b == 0, last = b + 2 == breaks.Count;
+                float y0 = KerbTop(s0), y1 = KerbTop(s1);
+                var inner0 = first ? I(i0) : I(s0);
+                var inner1 = last ? I(i1) : I(s1);
+                if (y0 >= top && y1 >= top)
+                {
+                    Top(K(s0, top), K(s1, top), inner1, inner0);
+                }
+                else
+                {
+                    // A lowered stretch: a slope from the lowered kerb up to the pavement, then level.
+                    var d0 = K(s0, top) + inward * DrivewaySlope;
+                    var d1 = K(s1, top) + inward * DrivewaySlope;
+                    Top(K(s0, y0), K(s1, y1), d1, d0);
+                    Top(d0, d1, inner1, inner0);
+                }
+                KerbFace(kerb, K(s0, 0f), K(s1, 0f), 0f, y0, KerbStone, y1);
+            }
+            // The straight kerb from a square corner to where the arc or the next corner begins.
+            if (kinds[c] == CornerKind.Square) KerbFace(kerb, K(0f, 0f), K(k0, 0f), 0f, top, KerbStone);
+            if (kinds[next] == CornerKind.Square) KerbFace(kerb, K(k1, 0f), K(length, 0f), 0f, top, KerbStone);
+        }
+        BuildPlotGround(geometry, m, block);
+        CityGeometry.FlatRect(collider, plot, top, 1f);
         SolidMesh(slabs, $"Slab {block.Column} {block.Row} {block.Half}", collider.ToMesh("slab"));
+    }
+
+    /// <summary>A unit direction on the ground at an angle in degrees from +X towards +Z.</summary>
+    private static Vector3 Ground(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), 0f, MathF.Sin(degrees * MathF.PI / 180f));
+
+    /// <summary>A convex polygon of the ground (points at their own heights) into a visible mesh and a collider's mesh, facing up.</summary>
+    private static void Surface(MeshBuilder visual, MeshBuilder? collider, params Vector3[] polygon)
+    {
+        var normal = Vector3.Cross(polygon[2] - polygon[0], polygon[1] - polygon[0]);
+        if (normal.Y < 0f) normal = -normal;
+        normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        foreach (var b in collider == null ? new[] { visual } : new[] { visual, collider })
+        {
+            int first = b.VertexCount;
+            foreach (var p in polygon) b.AddVertex(p, normal, new Vector2(p.X, p.Z) / 3f);
+            for (int i = 1; i + 1 < polygon.Length; i++) b.AddTriangleFacing(first, first + i, first + i + 1, normal);
+        }
     }
 
     /// <summary>What covers a block's plot where no building stands: lawns, yards or the drift lot's asphalt.</summary>
@@ -108,22 +204,18 @@ public sealed partial class CityScene
         CityGeometry.FlatRect(geometry.At(material, plot.Centre), plot, CityPlan.KerbHeight, material == m.Paving ? 3f : 6f);
     }
 
-    private static void Triangle(MeshBuilder b, Vector2 p0, Vector2 p1, Vector2 p2, float y, float repeat)
-    {
-        int a = b.AddVertex(new Vector3(p0.X, y, p0.Y), Vector3.UnitY, p0 / repeat);
-        int c = b.AddVertex(new Vector3(p1.X, y, p1.Y), Vector3.UnitY, p1 / repeat);
-        int d = b.AddVertex(new Vector3(p2.X, y, p2.Y), Vector3.UnitY, p2 / repeat);
-        b.AddTriangleFacing(a, c, d, Vector3.UnitY);
-    }
-
-    /// <summary>A vertical face of one colour from <paramref name="from"/> to <paramref name="to"/>, facing the right of that run.</summary>
-    private static void KerbFace(MeshBuilder b, Vector3 start, Vector3 end, float y0, float y1, Color colour)
+    /// <summary>
+    /// A vertical face of one colour from <paramref name="start"/> to <paramref name="end"/>, facing the right
+    /// of that run, from <paramref name="y0"/> up to <paramref name="y1"/> (or, given, to <paramref name="y1End"/> at its end).
+    /// </summary>
+    private static void KerbFace(MeshBuilder b, Vector3 start, Vector3 end, float y0, float y1, Color colour, float? y1End = null)
     {
         var run = end - start;
+        run.Y = 0f;
         if (run.LengthSquared() < 1e-6f) return;
         var outward = Vector3.Normalize(new Vector3(run.Z, 0f, -run.X));
         b.VertexColor = colour;
-        b.AddFlatQuad(start with { Y = y0 }, end with { Y = y0 }, end with { Y = y1 }, start with { Y = y1 }, outward);
+        b.AddFlatQuad(start with { Y = y0 }, end with { Y = y0 }, end with { Y = y1End ?? y1 }, start with { Y = y1 }, outward);
         b.VertexColor = null;
     }
 
@@ -167,7 +259,7 @@ public sealed partial class CityScene
                 float depth = style.Depth * Lerp(0.8f, 1f, random.NextSingle());
                 var footprint = Footprint(plot, side, t, t + width, style.SetBack, depth);
                 float height = Lerp(style.MinHeight, style.MaxHeight, random.NextSingle() * random.NextSingle());
-                if (!CityPlan.Lots.Any(l => l.Area.Inset(-3f).Overlaps(footprint)) && !CityPlan.PoliceStation.Area.Inset(-2f).Overlaps(footprint))
+                if (!CityPlan.Lots.Any(l => l.Area.Inset(-3f).Overlaps(footprint)) && !CityPlan.PoliceStation.Area.Inset(-2f).Overlaps(footprint) && !HumpZones.Any(z => z.Overlaps(footprint)))
                 {
                     Building(geometry, m, colliders, block, footprint, side, height, random);
                     if (block.District == District.Houses) HouseGarden(geometry, m, colliders, plot, side, t, t + width, style, random);
@@ -176,6 +268,12 @@ public sealed partial class CityScene
             }
         }
     }
+
+    /// <summary>The ground a hump bridge takes with its ramps and parapets, kept clear of buildings.</summary>
+    private static readonly Area[] HumpZones = CityPlan.HumpBridgeLines
+        .Select(k => new Area(CityPlan.Line(k) - CityPlan.KerbOffset - CityPlan.PavementWidth - 0.6f, CityPlan.CanalCentreZ - CityPlan.HumpHalfLength - 1f,
+            CityPlan.Line(k) + CityPlan.KerbOffset + CityPlan.PavementWidth + 0.6f, CityPlan.CanalCentreZ + CityPlan.HumpHalfLength + 1f))
+        .ToArray();
 
     /// <summary>A building's ground rectangle on one side of a plot, from one point along the side to another.</summary>
     private static Area Footprint(Area plot, Side side, float a, float b, float setBack, float depth) => side switch
@@ -354,11 +452,19 @@ public sealed partial class CityScene
             {
                 Vector3 At(float offset) => alongX ? new Vector3(t, CityPlan.KerbHeight, kerbLine + inward * offset) : new Vector3(kerbLine + inward * offset, CityPlan.KerbHeight, t);
                 if (InFrontOfLot(At(3f), side)) continue;
+                if (HumpZones.Any(z => z.Contains(At(0f).X, At(0f).Z))) continue;
                 if (k % 3 == 0) Lamp(geometry, m, colliders, At(0.7f), HeadingToward(side));
                 else if (trees && k % 3 == 1) Tree(geometry, m, colliders, At(1.6f), 0.9f + random.NextSingle() * 0.35f, random);
                 else if (!quay && k % 7 == 5) Bench(geometry, m, At(3.3f), HeadingToward(side));
             }
-            if (quay) Railing(geometry, m, colliders, side == Side.North ? new Vector3(a.MinX, 0f, a.MaxZ - 0.15f) : new Vector3(a.MaxX, 0f, a.MinZ + 0.15f), side == Side.North ? new Vector3(a.MaxX, 0f, a.MaxZ - 0.15f) : new Vector3(a.MinX, 0f, a.MinZ + 0.15f));
+            if (quay)
+            {
+                // Along the canal, from parapet to parapet where a hump bridge's ramp takes the corner.
+                float west = KindOf(block, false, side == Side.North) == CornerKind.Notched ? a.MinX + CityPlan.PavementWidth + 0.5f : a.MinX;
+                float east = KindOf(block, true, side == Side.North) == CornerKind.Notched ? a.MaxX - CityPlan.PavementWidth - 0.5f : a.MaxX;
+                float z = side == Side.North ? a.MaxZ - 0.15f : a.MinZ + 0.15f;
+                Railing(geometry, m, colliders, new Vector3(side == Side.North ? west : east, 0f, z), new Vector3(side == Side.North ? east : west, 0f, z));
+            }
         }
     }
 
@@ -455,7 +561,7 @@ public sealed partial class CityScene
                 {
                     var at = s.Start + s.Direction * t + right * CityPlan.BayOffset;
                     if (random.NextSingle() > 0.2f) continue;
-                    if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < CityPlan.CanalHalfWidth + 8f) continue;
+                    if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < MathF.Max(CityPlan.CanalHalfWidth, CityPlan.HumpHalfLength) + 6f) continue;
                     if (bays.Any(p => Vector3.DistanceSquared(p, at) < 8f * 8f)) continue;
                     if (NearGate(at)) continue;
                     if (Vector3.DistanceSquared(at, CityPlan.InCitySpawn.Position) < 20f * 20f) continue;

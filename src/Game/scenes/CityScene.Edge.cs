@@ -16,25 +16,16 @@ public sealed partial class CityScene
         const float top = CityPlan.KerbHeight;
         float canalSouth = CityPlan.CanalCentreZ - CityPlan.CanalHalfWidth, canalNorth = CityPlan.CanalCentreZ + CityPlan.CanalHalfWidth;
 
-        // The outer pavement: four straight runs and a rounded piece at each corner of the ring.
+        // The outer pavement: four straight runs (the east and west ones broken by the canal) and a rounded piece at each corner of the ring.
         foreach (var (sx, sz) in new[] { (1, 0), (0, 1), (-1, 0), (0, -1) })
         {
             var dir = new Vector3(sx, 0f, sz);
             var along = new Vector3(-sz, 0f, sx);
+            float sign = along.X + along.Z;
             const float from = -CityPlan.RingHalfSize, to = CityPlan.RingHalfSize;
-            foreach (var (a, b) in sx != 0 ? new[] { (from, canalSouth), (canalNorth, to) } : new[] { (from, to) })
-            {
-                var p0 = dir * kerb + along * a;
-                var p1 = dir * kerb + along * b;
-                var q0 = dir * outer + along * a;
-                var q1 = dir * outer + along * b;
-                var area = new Area(MathF.Min(p0.X, q1.X), MathF.Min(p0.Z, q1.Z), MathF.Max(p0.X, q1.X), MathF.Max(p0.Z, q1.Z));
-                CityGeometry.FlatRect(geometry.At(m.Paving, area.Centre), area, top, 3f);
-                Solid(ground, "OuterPavement", new Vector3(area.Centre.X, top - 0.5f, area.Centre.Z), new Vector3(area.Width, 1f, area.Depth));
-                // The kerb faces the road, inward.
-                KerbFace(geometry.At(m.Props, area.Centre), p1, p0, 0f, top, KerbStone);
-                for (float t = a + 14f; t < b - 5f; t += 37.5f) Lamp(geometry, m, ground, (dir * (kerb + 0.7f) + along * t) with { Y = top }, CityPlan.HeadingOf(-dir));
-            }
+            // Stretches in world coordinates (Z for the east and west runs, X for the others), then along the run.
+            foreach (var (w0, w1) in sx != 0 ? new[] { (from, canalSouth), (canalNorth, to) } : new[] { (from, to) })
+                OuterPavement(geometry, m, ground, dir, along, MathF.Min(w0 * sign, w1 * sign), MathF.Max(w0 * sign, w1 * sign));
         }
         foreach (var (cx, cz) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
         {
@@ -113,6 +104,57 @@ public sealed partial class CityScene
                 // Facing inward: the run goes so that its right is -normal.
                 CityGeometry.WallStrip(facades, a, b, bottom, 5f, FacadeBand.StoneWall);
             }
+        }
+    }
+
+    /// <summary>
+    /// A straight run of the ring road's outer pavement from one point along it to another: the
+    /// kerb to the road, a low edge to the fields, lamps, and a lowered crossing where a track leaves for the fields.
+    /// </summary>
+    private static void OuterPavement(CityGeometry geometry, CityMaterials m, GameObject ground, Vector3 dir, Vector3 along, float a0, float a1)
+    {
+        const float kerb = CityPlan.RingHalfSize + CityPlan.KerbOffset, outer = kerb + CityPlan.PavementWidth, top = CityPlan.KerbHeight;
+        var lowered = CityPlan.Driveways
+            .Where(d => Vector3.Dot(d.Inward, dir) > 0.9f && MathF.Abs(Vector3.Dot(d.Kerb, dir) - kerb) < 0.05f)
+            .Select(d => (From: Vector3.Dot(d.Kerb, along) - d.Width * 0.5f, To: Vector3.Dot(d.Kerb, along) + d.Width * 0.5f))
+            .Where(d => d.From - DrivewayFlare > a0 && d.To + DrivewayFlare < a1)
+            .OrderBy(d => d.From)
+            .ToList();
+        float Height(float s)
+        {
+            foreach (var (f, t) in lowered)
+            {
+                if (s >= f && s <= t) return LoweredKerb;
+                if (s > f - DrivewayFlare && s < f) return Lerp(top, LoweredKerb, (s - (f - DrivewayFlare)) / DrivewayFlare);
+                if (s > t && s < t + DrivewayFlare) return Lerp(LoweredKerb, top, (s - t) / DrivewayFlare);
+            }
+            return top;
+        }
+        var breaks = new List<float> { a0 };
+        foreach (var (f, t) in lowered) breaks.AddRange(new[] { f - DrivewayFlare, f, t, t + DrivewayFlare });
+        breaks.Add(a1);
+        var mid = dir * kerb + along * ((a0 + a1) * 0.5f);
+        var paving = geometry.At(m.Paving, mid);
+        var kerbs = geometry.At(m.Props, mid);
+        var collider = new MeshBuilder();
+        for (int i = 0; i + 1 < breaks.Count; i++)
+        {
+            float s0 = breaks[i], s1 = breaks[i + 1];
+            float y0 = Height(s0), y1 = Height(s1);
+            var k0 = dir * kerb + along * s0;
+            var k1 = dir * kerb + along * s1;
+            var o0 = dir * outer + along * s0;
+            var o1 = dir * outer + along * s1;
+            Surface(paving, collider, k0 with { Y = y0 }, k1 with { Y = y1 }, o1 with { Y = y1 }, o0 with { Y = y0 });
+            // The kerb faces the road (inward), the low edge the fields (outward).
+            KerbFace(kerbs, k1, k0, 0f, y1, KerbStone, y0);
+            KerbFace(kerbs, o0, o1, 0f, y0, KerbStone, y1);
+        }
+        SolidMesh(ground, "OuterPavement", collider.ToMesh("outer pavement"));
+        for (float t = a0 + 14f; t < a1 - 5f; t += 37.5f)
+        {
+            if (lowered.Any(d => t > d.From - 4f && t < d.To + 4f)) continue;
+            Lamp(geometry, m, ground, (dir * (kerb + 0.7f) + along * t) with { Y = top }, CityPlan.HeadingOf(-dir));
         }
     }
 }

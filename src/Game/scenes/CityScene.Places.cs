@@ -153,8 +153,8 @@ public sealed partial class CityScene
     private static void BuildPoliceStation(CityGeometry geometry, CityMaterials m, GameObject colliders)
     {
         var lot = CityPlan.PoliceStation.Area;
-        var office = new Area(lot.MaxX - 16f, lot.MinZ, lot.MaxX, lot.MaxZ);
-        var yard = new Area(lot.MinX, lot.MinZ, lot.MaxX - 16f, lot.MaxZ);
+        var office = new Area(lot.MaxX - CityPlan.PoliceOfficeDepth, lot.MinZ, lot.MaxX, lot.MaxZ);
+        var yard = new Area(lot.MinX, lot.MinZ, lot.MaxX - CityPlan.PoliceOfficeDepth, lot.MaxZ);
         CityGeometry.FlatRect(geometry.At(m.Asphalt, yard.Centre), yard, YardHeight, 6f);
         var b = geometry.At(m.Facades, office.Centre);
         b.VertexColor = new Color(0.85f, 0.88f, 0.95f);
@@ -249,40 +249,54 @@ public sealed partial class CityScene
         var lines = new MeshBuilder();
         var start = CityPlan.KhakiRamp.Position;
         float x = start.X;
-        // Jumps of growing size along the course: (distance from the start, height, kicker length, top length).
-        var jumps = new (float At, float Height, float Kicker, float Top)[] { (60f, 1.2f, 8f, 10f), (170f, 1.8f, 10f, 14f), (300f, 2.4f, 12f, 18f), (450f, 3.2f, 15f, 22f), (600f, 2.0f, 9f, 6f) };
-        foreach (var (at, height, kicker, top) in jumps)
+        const float width = 12f;
+        foreach (var jump in CityPlan.RampJumps)
         {
-            float z0 = start.Z + at;
-            const float width = 12f;
-            // Side view in (z, y): up the kicker, across the top, down a gentler run-out.
-            var profile = new[]
+            // Side view in (z, y): round up the kicker, across the top, down the landing slope.
+            var profile = new List<Vector2> { new(start.Z + jump.Foot, 0f) };
+            for (int i = 1; i <= 10; i++)
             {
-                new Vector2(z0, 0f), new Vector2(z0 + kicker, height), new Vector2(z0 + kicker + top, height), new Vector2(z0 + kicker + top + kicker * 1.5f, 0f),
-            };
-            var part = MeshLibrary.Extrude(profile.Select(p => new Vector2(p.X, p.Y)).ToArray(), width);
+                float along = jump.Foot + (jump.Lip - jump.Foot) * i / 10f;
+                profile.Add(new Vector2(start.Z + along, jump.HeightAt(along)));
+            }
+            profile.Add(new Vector2(start.Z + jump.TopEnd, jump.Height));
+            profile.Add(new Vector2(start.Z + jump.End, 0f));
+            var part = MeshLibrary.Extrude(profile.ToArray(), width);
             CityGeometry.AddTransformed(concrete, part, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.78f, 0.76f, 0.72f));
             // Its collider: the top faces only, so a car rides the surface.
             var ride = new MeshBuilder();
-            for (int i = 0; i + 1 < profile.Length; i++)
+            for (int i = 0; i + 1 < profile.Count; i++)
             {
                 var a = profile[i];
                 var c = profile[i + 1];
                 ride.AddFlatQuad(new Vector3(x - width * 0.5f, a.Y, a.X), new Vector3(x + width * 0.5f, a.Y, a.X), new Vector3(x + width * 0.5f, c.Y, c.X), new Vector3(x - width * 0.5f, c.Y, c.X), Vector3.UnitY);
             }
-            SolidMesh(root, $"Jump {at}", ride.ToMesh("jump"));
-            // Warning stripes at the foot of each kicker.
+            SolidMesh(root, $"Jump {jump.Foot}", ride.ToMesh("jump"));
+            // Warning stripes at the foot of each kicker and along its lip.
             for (float s = -width * 0.5f + 0.5f; s < width * 0.5f; s += 2f)
-                Marking(lines, new Vector3(x + s + 0.5f, 0.02f, z0 - 1.2f), Vector3.UnitZ, Vector3.UnitX, 1.5f, 1f, new Color(0.95f, 0.75f, 0.1f));
+            {
+                Marking(lines, new Vector3(x + s + 0.5f, 0.02f, start.Z + jump.Foot - 1.2f), Vector3.UnitZ, Vector3.UnitX, 1.5f, 1f, new Color(0.95f, 0.75f, 0.1f));
+                Marking(lines, new Vector3(x + s + 0.5f, jump.Height + 0.005f, start.Z + jump.Lip + 0.4f), Vector3.UnitZ, Vector3.UnitX, 0.6f, 1f, new Color(0.95f, 0.75f, 0.1f));
+            }
         }
-        // Low tyre walls along both sides of the strip.
+        // Low tyre walls along both sides of the strip, open on the east where the track from the ring road comes in.
+        var gate = CityPlan.Driveways.First(d => d.What == "Ramp field").Kerb.Z;
+        const float gateHalf = 8f;
         for (float z = course.MinZ + 5f; z < course.MaxZ; z += 6f)
         {
             foreach (float side in new[] { course.MinX + 1f, course.MaxX - 1f })
+            {
+                if (side > x && MathF.Abs(z - gate) < gateHalf) continue;
                 CityGeometry.Cylinder(concrete, new Vector3(side, 0f, z), 0.6f, 0.8f, new Color(0.1f, 0.1f, 0.1f));
+            }
         }
-        foreach (float side in new[] { course.MinX + 1f, course.MaxX - 1f })
-            Solid(root, "TyreWall", new Vector3(side, 0.4f, course.Centre.Z), new Vector3(1.2f, 0.8f, course.Depth - 10f));
+        float wallFrom = course.MinZ + 5f, wallTo = course.MaxZ - 5f;
+        Solid(root, "TyreWall", new Vector3(course.MinX + 1f, 0.4f, (wallFrom + wallTo) * 0.5f), new Vector3(1.2f, 0.8f, wallTo - wallFrom));
+        Solid(root, "TyreWall", new Vector3(course.MaxX - 1f, 0.4f, (wallFrom + gate - gateHalf) * 0.5f), new Vector3(1.2f, 0.8f, gate - gateHalf - wallFrom));
+        Solid(root, "TyreWall", new Vector3(course.MaxX - 1f, 0.4f, (gate + gateHalf + wallTo) * 0.5f), new Vector3(1.2f, 0.8f, wallTo - gate - gateHalf));
+        // The track across the field from the ring road's lowered pavement to the course.
+        float ringOuter = CityPlan.RingHalfSize + CityPlan.KerbOffset + CityPlan.PavementWidth;
+        CityGeometry.FlatRect(surface, new Area(course.MaxX - 0.5f, gate - gateHalf + 1f, -ringOuter, gate + gateHalf - 1f), 0.025f, 6f);
         root.Children.Add(new GameObject("Course") { Components = { new MeshFilter { Mesh = surface.ToMesh("ramp course") }, new MeshRenderer { SharedMaterial = m.Asphalt, CastShadows = false } } });
         root.Children.Add(new GameObject("Jumps") { Components = { new MeshFilter { Mesh = concrete.ToMesh("ramp jumps") }, new MeshRenderer { SharedMaterial = m.Props } } });
         root.Children.Add(new GameObject("Stripes") { Components = { new MeshFilter { Mesh = lines.ToMesh("ramp stripes") }, new MeshRenderer { SharedMaterial = m.Markings, CastShadows = false } } });

@@ -31,12 +31,22 @@ public sealed partial class CityScene
             var centre = (a + b) * 0.5f;
             float length = Vector3.Distance(a, b);
             var half = across * CityPlan.KerbOffset;
-            var outline = new[] { a - half, b - half, b + half, a + half }.Select(p => new Vector2(p.X, p.Z)).ToArray();
-            CityGeometry.FlatPolygon(geometry.At(m.Asphalt, centre), outline, 0f, 6f);
+            // A hump bridge lays its own rising road over the canal; the level street stops where it begins.
+            var pieces = IsHump(s)
+                ? new[] { (a, new Vector3(a.X, 0f, CityPlan.CanalCentreZ - CityPlan.HumpHalfLength)), (new Vector3(a.X, 0f, CityPlan.CanalCentreZ + CityPlan.HumpHalfLength), b) }
+                : new[] { (a, b) };
+            foreach (var (p0, p1) in pieces)
+            {
+                var outline = new[] { p0 - half, p1 - half, p1 + half, p0 + half }.Select(p => new Vector2(p.X, p.Z)).ToArray();
+                CityGeometry.FlatPolygon(geometry.At(m.Asphalt, (p0 + p1) * 0.5f), outline, 0f, 6f);
+            }
             Solid(streets, $"Street {s.Street} {s.Index}", centre - new Vector3(0f, 0.5f, 0f), s.NorthSouth ? new Vector3(CityPlan.KerbOffset * 2f, 1f, length) : new Vector3(length, 1f, CityPlan.KerbOffset * 2f), 0f, StreetTag);
             BuildLaneMarkings(geometry, m, s);
         }
     }
+
+    /// <summary>True for the street segment that a hump bridge carries over the canal.</summary>
+    private static bool IsHump(StreetSegment s) => s.Bridge && CityPlan.HumpBridgeLines.Contains(CityPlan.Junctions[s.From].Column);
 
     /// <summary>
     /// The asphalt of a junction seen from above, anticlockwise: each arm's mouth, the kerb rounding
@@ -146,7 +156,7 @@ public sealed partial class CityScene
         for (float t = start; t < end; t += 6f)
         {
             var at = s.Start + along * t;
-            if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < CityPlan.CanalHalfWidth + 4f) continue;
+            if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < (IsHump(s) ? CityPlan.HumpHalfLength + 2f : CityPlan.CanalHalfWidth + 4f)) continue;
             var b = geometry.At(m.Markings, at);
             float piece = MathF.Min(6f, end - t);
             foreach (float side in new[] { -1f, 1f })
@@ -160,11 +170,20 @@ public sealed partial class CityScene
     /// <summary>A painted rectangle on the road: <paramref name="length"/> along, <paramref name="width"/> across, centred.</summary>
     private static void Marking(MeshBuilder b, Vector3 centre, Vector3 along, Vector3 across, float length, float width, Color colour)
     {
-        var l = along * (length * 0.5f);
         var w = across * (width * 0.5f);
         var y = new Vector3(0f, MarkingHeight, 0f);
+        // On a hump the paint follows the road's rise, in short pieces so it stays on the curve.
+        int pieces = CityPlan.RoadHeight(centre.X, centre.Z) > 0f || CityPlan.RoadHeight((centre + along * length * 0.5f).X, (centre + along * length * 0.5f).Z) > 0f
+            ? Math.Max(1, (int)MathF.Ceiling(length / 0.75f))
+            : 1;
+        Vector3 Lift(Vector3 p) => p + new Vector3(0f, CityPlan.RoadHeight(p.X, p.Z), 0f);
         b.VertexColor = colour;
-        b.AddFlatQuad(centre - l - w + y, centre + l - w + y, centre + l + w + y, centre - l + w + y, Vector3.UnitY);
+        for (int i = 0; i < pieces; i++)
+        {
+            var p0 = centre + along * (length * (i / (float)pieces - 0.5f));
+            var p1 = centre + along * (length * ((i + 1) / (float)pieces - 0.5f));
+            b.AddFlatQuad(Lift(p0 - w) + y, Lift(p1 - w) + y, Lift(p1 + w) + y, Lift(p0 + w) + y, Vector3.UnitY);
+        }
         b.VertexColor = null;
     }
 }

@@ -22,7 +22,11 @@ public sealed partial class CityScene
         Solid(water, "CanalBed", new Vector3(0f, CityPlan.WaterBottom - 0.5f, CityPlan.CanalCentreZ), new Vector3(edge * 2f, 1f, CityPlan.CanalHalfWidth * 2f));
         Solid(water, "SeaBed", new Vector3(0f, CityPlan.WaterBottom - 0.5f, (CityPlan.SeaEdgeZ - edge) * 0.5f), new Vector3(edge * 2f, 1f, CityPlan.SeaEdgeZ + edge));
 
-        for (int k = 0; k < CityPlan.LineCount; k++) Bridge(geometry, m, water, CityPlan.Line(k));
+        for (int k = 0; k < CityPlan.LineCount; k++)
+        {
+            if (CityPlan.HumpBridgeLines.Contains(k)) HumpBridge(geometry, m, water, CityPlan.Line(k));
+            else Bridge(geometry, m, water, CityPlan.Line(k));
+        }
 
         // Banks in the open fields beyond the ring: stone walls and railings.
         float ringOuter = CityPlan.RingHalfSize + BridgeHalfWidth;
@@ -78,16 +82,7 @@ public sealed partial class CityScene
             CityGeometry.AtlasRoof(facades, new Vector3(parapetBox.MinX, top + 1.1f, parapetBox.MinZ), new Vector3(parapetBox.MaxX, top + 1.1f, parapetBox.MinZ), new Vector3(parapetBox.MaxX, top + 1.1f, parapetBox.MaxZ), new Vector3(parapetBox.MinX, top + 1.1f, parapetBox.MaxZ), FacadeBand.StoneWall);
             ArchFace(facades, x + side * BridgeHalfWidth, side, south, north);
         }
-        // The arch's underside, seen from the canal banks.
-        const int steps = 10;
-        for (int i = 0; i < steps; i++)
-        {
-            var (za, ya) = ArchPoint(south, north, i / (float)steps);
-            var (zb, yb) = ArchPoint(south, north, (i + 1) / (float)steps);
-            props.VertexColor = new Color(0.45f, 0.44f, 0.41f);
-            props.AddFlatQuad(new Vector3(x - BridgeHalfWidth, ya, za), new Vector3(x + BridgeHalfWidth, ya, za), new Vector3(x + BridgeHalfWidth, yb, zb), new Vector3(x - BridgeHalfWidth, yb, zb), -Vector3.UnitY);
-            props.VertexColor = null;
-        }
+        BridgeUnderside(props, x, BridgeHalfWidth, south, north);
     }
 
     /// <summary>A point of the bridge's arch from one bank (0) to the other (1): its Z and the height of its underside.</summary>
@@ -99,7 +94,7 @@ public sealed partial class CityScene
     }
 
     /// <summary>The stone face of a bridge over the water: above the arch and up to the parapet, facing east or west.</summary>
-    private static void ArchFace(MeshBuilder b, float x, float side, float south, float north)
+    private static void ArchFace(MeshBuilder b, float x, float side, float south, float north, Func<float, float>? deckAt = null)
     {
         float deck = CityPlan.KerbHeight;
         var outline = new List<Vector2> { new(south, CityPlan.WaterLevel - 0.3f) };
@@ -109,14 +104,123 @@ public sealed partial class CityScene
             outline.Add(new Vector2(z, y));
         }
         outline.Add(new Vector2(north, CityPlan.WaterLevel - 0.3f));
-        outline.Add(new Vector2(north, deck));
-        outline.Add(new Vector2(south, deck));
+        if (deckAt == null)
+        {
+            outline.Add(new Vector2(north, deck));
+            outline.Add(new Vector2(south, deck));
+        }
+        else
+        {
+            // The top edge follows the deck's rise, north to south.
+            for (int i = 0; i <= 12; i++)
+            {
+                float z = north + (south - north) * i / 12f;
+                outline.Add(new Vector2(z, deckAt(z)));
+            }
+        }
         var tris = Polygon.Triangulate(outline);
         var normal = new Vector3(side, 0f, 0f);
         var (v0, v1) = CityTextures.BandRange(FacadeBand.StoneWall);
         int start = b.VertexCount;
         foreach (var p in outline) b.AddVertex(new Vector3(x, p.Y, p.X), normal, new Vector2(p.X / 4f, v0 + (v1 - v0) * Frac((p.Y + 10f) / 2f)));
         for (int i = 0; i + 2 < tris.Count; i += 3) b.AddTriangleFacing(start + tris[i], start + tris[i + 1], start + tris[i + 2], normal);
+    }
+
+    /// <summary>
+    /// A stone bridge whose street rises over the canal in a hump: the road climbs from one half
+    /// block's side, crosses the water and falls again, its pavements and kerbs with it, walled on
+    /// both sides by a parapet that stands on the plots beside the ramps. The road, the pavements and
+    /// their colliders follow <see cref="CityPlan.RoadHeight"/>.
+    /// </summary>
+    private static void HumpBridge(CityGeometry geometry, CityMaterials m, GameObject colliders, float x)
+    {
+        float south = CityPlan.CanalCentreZ - CityPlan.CanalHalfWidth, north = CityPlan.CanalCentreZ + CityPlan.CanalHalfWidth;
+        float z0 = CityPlan.CanalCentreZ - CityPlan.HumpHalfLength, z1 = CityPlan.CanalCentreZ + CityPlan.HumpHalfLength;
+        var centre = new Vector3(x, 0f, CityPlan.CanalCentreZ);
+        var asphalt = geometry.At(m.Asphalt, centre);
+        var paving = geometry.At(m.Paving, centre);
+        var facades = geometry.At(m.Facades, centre);
+        var kerbs = geometry.At(m.Props, centre);
+        var road = new MeshBuilder();
+        var walks = new MeshBuilder();
+        const float kerb = CityPlan.KerbOffset, outer = kerb + CityPlan.PavementWidth, top = CityPlan.KerbHeight, wall = 1.1f;
+        float H(float z) => CityPlan.HumpProfile(MathF.Abs(z - CityPlan.CanalCentreZ));
+        const int steps = 40;
+        for (int i = 0; i < steps; i++)
+        {
+            float za = z0 + (z1 - z0) * i / steps, zb = z0 + (z1 - z0) * (i + 1) / steps;
+            float ha = H(za), hb = H(zb);
+            Surface(asphalt, road, new Vector3(x - kerb, ha, za), new Vector3(x + kerb, ha, za), new Vector3(x + kerb, hb, zb), new Vector3(x - kerb, hb, zb));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float xk = x + side * kerb, xo = x + side * outer;
+                Surface(paving, walks, new Vector3(xk, ha + top, za), new Vector3(xo, ha + top, za), new Vector3(xo, hb + top, zb), new Vector3(xk, hb + top, zb));
+                // The kerb faces the road; it runs north on the west side, south on the east.
+                var (ka, kb) = side < 0f ? (new Vector3(xk, 0f, zb), new Vector3(xk, 0f, za)) : (new Vector3(xk, 0f, za), new Vector3(xk, 0f, zb));
+                var (ya, yb) = side < 0f ? (hb, ha) : (ha, hb);
+                kerbs.VertexColor = KerbStone;
+                var kn = new Vector3(-side, 0f, 0f);
+                kerbs.AddFlatQuad(ka with { Y = ya }, kb with { Y = yb }, kb with { Y = yb + top }, ka with { Y = ya + top }, kn);
+                kerbs.VertexColor = null;
+                // The parapet: its face to the pavement, its cap, and its outer face down to the plot (or to the deck over the water).
+                float px = x + side * (outer + 0.25f);
+                float inX = px - side * 0.25f, outX = px + side * 0.25f;
+                bool overWater = zb > south && za < north;
+                float foot(float h) => overWater ? h + top : top;
+                var (fa, fb) = side < 0f ? (zb, za) : (za, zb);
+                var (ha2, hb2) = side < 0f ? (hb, ha) : (ha, hb);
+                QuadUp(facades, new Vector3(inX, 0f, fb), new Vector3(inX, 0f, fa), hb2 + top, ha2 + top, hb2 + top + wall, ha2 + top + wall, -side);
+                QuadUp(facades, new Vector3(outX, 0f, fa), new Vector3(outX, 0f, fb), foot(ha2), foot(hb2), ha2 + top + wall, hb2 + top + wall, side);
+                Surface(facades, null, new Vector3(inX, ha + top + wall, za), new Vector3(outX, ha + top + wall, za), new Vector3(outX, hb + top + wall, zb), new Vector3(inX, hb + top + wall, zb));
+            }
+        }
+        // The parapets' ends, where the ramps meet the level street.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float inX = x + side * outer, outX = x + side * (outer + 0.5f);
+            QuadUp(facades, new Vector3(side < 0f ? outX : inX, 0f, z0), new Vector3(side < 0f ? inX : outX, 0f, z0), top, top, top + wall, top + wall, 0f, -Vector3.UnitZ);
+            QuadUp(facades, new Vector3(side < 0f ? inX : outX, 0f, z1), new Vector3(side < 0f ? outX : inX, 0f, z1), top, top, top + wall, top + wall, 0f, Vector3.UnitZ);
+            // Solid parapets in pieces, each as high as the rise under it.
+            for (int i = 0; i < 8; i++)
+            {
+                float za = z0 + (z1 - z0) * i / 8f, zb = z0 + (z1 - z0) * (i + 1) / 8f;
+                float rise = MathF.Max(H(za), H(zb)) + top + wall;
+                Solid(colliders, "Parapet", new Vector3(x + side * (outer + 0.25f), rise * 0.5f, (za + zb) * 0.5f), new Vector3(0.5f, rise, zb - za));
+            }
+            ArchFace(facades, x + side * (outer + 0.5f), side, south, north, z => H(z) + top);
+        }
+        SolidMesh(colliders, "BridgeRoad", road.ToMesh("bridge road"), StreetTag);
+        SolidMesh(colliders, "BridgePavement", walks.ToMesh("bridge pavement"));
+        BridgeUnderside(geometry.At(m.Props, centre), x, outer + 0.5f, south, north);
+    }
+
+    /// <summary>A vertical quad from <paramref name="a"/> to <paramref name="b"/> between heights that may differ at its two ends, facing ±X (or <paramref name="normal"/>).</summary>
+    private static void QuadUp(MeshBuilder m, Vector3 a, Vector3 b, float bottomA, float bottomB, float topA, float topB, float sideX, Vector3? normal = null)
+    {
+        var n = normal ?? new Vector3(sideX, 0f, 0f);
+        var (v0, v1) = CityTextures.BandRange(FacadeBand.StoneWall);
+        var (tileW, tileH) = CityTextures.TileSize(FacadeBand.StoneWall);
+        float along = Vector3.Distance(a, b);
+        float ua = (a.Z + a.X) / tileW, ub = ua + along / tileW;
+        int i0 = m.AddVertex(a with { Y = bottomA }, n, new Vector2(ua, v0 + (v1 - v0) * 0.05f));
+        int i1 = m.AddVertex(b with { Y = bottomB }, n, new Vector2(ub, v0 + (v1 - v0) * 0.05f));
+        int i2 = m.AddVertex(b with { Y = topB }, n, new Vector2(ub, v0 + (v1 - v0) * Math.Min(0.95f, (topB - bottomB) / tileH)));
+        int i3 = m.AddVertex(a with { Y = topA }, n, new Vector2(ua, v0 + (v1 - v0) * Math.Min(0.95f, (topA - bottomA) / tileH)));
+        m.AddQuadFacing(i0, i1, i2, i3, n);
+    }
+
+    /// <summary>The arch's underside, seen from the canal banks.</summary>
+    private static void BridgeUnderside(MeshBuilder props, float x, float halfWidth, float south, float north)
+    {
+        const int steps = 10;
+        for (int i = 0; i < steps; i++)
+        {
+            var (za, ya) = ArchPoint(south, north, i / (float)steps);
+            var (zb, yb) = ArchPoint(south, north, (i + 1) / (float)steps);
+            props.VertexColor = new Color(0.45f, 0.44f, 0.41f);
+            props.AddFlatQuad(new Vector3(x - halfWidth, ya, za), new Vector3(x + halfWidth, ya, za), new Vector3(x + halfWidth, yb, zb), new Vector3(x - halfWidth, yb, zb), -Vector3.UnitY);
+            props.VertexColor = null;
+        }
     }
 
     private static float Frac(float v) => v - MathF.Floor(v);

@@ -1,3 +1,5 @@
+using Game.Art;
+
 namespace Game.Scenes;
 
 /// <summary>Rows of the city's facade atlas: each a strip one storey (or one wall) high that repeats across a wall.</summary>
@@ -111,7 +113,7 @@ public static class CityTextures
             {
                 for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
                 {
-                    float k = 1f + (Hash(x, y, seed) - 0.5f) * amount;
+                    float k = 1f + (TextureLibrary.Hash(x, y, seed) - 0.5f) * amount;
                     ref var p = ref Pixels[y * Width + x];
                     p = new Color(p.R * k, p.G * k, p.B * k, p.A);
                 }
@@ -309,7 +311,7 @@ public static class CityTextures
             int offset = (row % 2) * 6;
             for (int x = -offset; x < AtlasWidth; x += 12)
             {
-                float k = 0.85f + Hash(x, row, seed) * 0.3f;
+                float k = 0.85f + TextureLibrary.Hash(x, row, seed) * 0.3f;
                 band.Fill(x + 1, row * 4 + 1, x + 12, row * 4 + 4, Shade(brick, k));
             }
         }
@@ -348,9 +350,9 @@ public static class CityTextures
         {
             for (int x = 0; x < size; x++)
             {
-                float n = Smooth(x, y, 16, seed) * 0.6f + Smooth(x, y, 4, seed + 1) * 0.25f + Hash(x, y, seed + 2) * 0.15f;
+                float n = Smooth(x, y, 16, seed) * 0.6f + Smooth(x, y, 4, seed + 1) * 0.25f + TextureLibrary.Hash(x, y, seed + 2) * 0.15f;
                 var c = Color.Lerp(a, b, n);
-                if (specks && Hash(x, y, seed + 3) > 0.96f) c = Color.Lerp(c, new Color(0.55f, 0.55f, 0.55f), 0.6f);
+                if (specks && TextureLibrary.Hash(x, y, seed + 3) > 0.96f) c = Color.Lerp(c, new Color(0.55f, 0.55f, 0.55f), 0.6f);
                 canvas.Pixels[y * size + x] = c;
             }
         }
@@ -367,7 +369,7 @@ public static class CityTextures
         {
             for (int i = 0; i < 4; i++)
             {
-                float k = 0.9f + Hash(i, j, 41) * 0.2f;
+                float k = 0.9f + TextureLibrary.Hash(i, j, 41) * 0.2f;
                 canvas.Fill(i * 32 + 1, j * 32 + 1, i * 32 + 32, j * 32 + 32, Shade(new Color(0.7f, 0.69f, 0.66f), k));
             }
         }
@@ -382,7 +384,7 @@ public static class CityTextures
         for (int i = 0; i < CityPlan.Companies.Length; i++)
         {
             var colour = CompanyColour(i);
-            var logo = Game.Art.CarTextures.TextLogo(CityPlan.Companies[i], White, 256, rowHeight, colour);
+            var logo = CarTextures.TextLogo(CityPlan.Companies[i], White, 256, rowHeight, colour);
             var pixels = logo.GetPixels();
             Array.Copy(pixels, 0, canvas.Pixels, i * 256 * rowHeight, pixels.Length);
         }
@@ -406,17 +408,6 @@ public static class CityTextures
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    private static float Hash(int x, int y, int seed)
-    {
-        unchecked
-        {
-            uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)seed * 2246822519u;
-            h = (h ^ (h >> 13)) * 1274126177u;
-            h ^= h >> 16;
-            return (h & 0xFFFFFF) / 16777215f;
-        }
-    }
-
     /// <summary>Tileable value noise with <paramref name="cell"/>-pixel cells over a 128-pixel texture.</summary>
     private static float Smooth(int x, int y, int cell, int seed)
     {
@@ -426,8 +417,8 @@ public static class CityTextures
         float tx = fx - x0, ty = fy - y0;
         tx = tx * tx * (3f - 2f * tx);
         ty = ty * ty * (3f - 2f * ty);
-        float a = Hash(x0 % period, y0 % period, seed), b = Hash((x0 + 1) % period, y0 % period, seed);
-        float c = Hash(x0 % period, (y0 + 1) % period, seed), d = Hash((x0 + 1) % period, (y0 + 1) % period, seed);
+        float a = TextureLibrary.Hash(x0 % period, y0 % period, seed), b = TextureLibrary.Hash((x0 + 1) % period, y0 % period, seed);
+        float c = TextureLibrary.Hash(x0 % period, (y0 + 1) % period, seed), d = TextureLibrary.Hash((x0 + 1) % period, (y0 + 1) % period, seed);
         return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
     }
 }
