@@ -16,12 +16,13 @@ public static class MapMarks
     public static readonly Color PoliceColor = new(0.32f, 0.28f, 0.72f);
 
     /// <summary>A company's depot, where cargo waits.</summary>
-    public static MapObject Depot(string company) => new() { Icon = MapIcons.Depot, Color = DepotColor, Caption = company + " depot", Order = 1 };
+    public static MapObject Depot(string company) => new() { Icon = MapIcons.Depot, Color = DepotColor, Caption = company, Order = 1 };
 
     /// <summary>The drop-off of the cargo on board: its destination code on the badge, over every other badge, kept at the mini-map's edge when out of range.</summary>
     public static MapObject DropOff(string code, string address) => new() { Label = code, Color = DropOffColor, Caption = address.Length > 0 ? address : "Drop-off " + code, Size = 30f, KeepInView = true, Order = 3 };
 
-    public static MapObject Fuel(string name) => new() { Icon = MapIcons.Fuel, Color = FuelColor, Caption = name, Order = 1 };
+    /// <summary>A fuel station; its pictogram says enough, so the big map gives it no caption.</summary>
+    public static MapObject Fuel() => new() { Icon = MapIcons.Fuel, Color = FuelColor, Order = 1 };
 
     public static MapObject Police() => new() { Icon = MapIcons.Police, Color = PoliceColor, Caption = "Police", Order = 0, Size = 22f };
 

@@ -60,7 +60,8 @@ public sealed class MapBadges : Component
                 if (!(miniMap ? mo.OnMiniMap : mo.OnBigMap)) continue;
                 float size = mo.Size * badgeScale;
                 var at = ToLayer(mo.Position);
-                float edgeW = halfW - size * 0.5f, edgeH = halfH - size * 0.5f;
+                // The mini-map keeps whole badges inside its picture; the big map shows every one whose point lies on it.
+                float edgeW = miniMap ? halfW - size * 0.5f : halfW, edgeH = miniMap ? halfH - size * 0.5f : halfH;
                 if (MathF.Abs(at.X) > edgeW || MathF.Abs(at.Y) > edgeH)
                 {
                     if (!miniMap || !mo.KeepInView) continue;

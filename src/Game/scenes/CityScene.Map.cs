@@ -20,7 +20,7 @@ public sealed partial class CityScene
 
         var places = new GameObject("MapPlaces");
         foreach (var d in CityPlan.Depots) places.Children.Add(Place(d.Company + " depot", d.PickUp.Position, MapMarks.Depot(d.Company)));
-        foreach (var f in CityPlan.FuelStations) places.Children.Add(Place(f.Name, f.Pumps.Position, MapMarks.Fuel(f.Name)));
+        foreach (var f in CityPlan.FuelStations) places.Children.Add(Place(f.Name, f.Pumps.Position, MapMarks.Fuel()));
         places.Children.Add(Place("Police station", CityPlan.PoliceStation.Area.Centre, MapMarks.Police()));
 
         scene.Add(map.Root);
