@@ -76,7 +76,7 @@ public static class CityMapScreens
         var marker = BuildPlayerMarker(player, plane);
 
         var bigCamera = new Camera { Orthographic = true, NearClipPlane = 1f, FarClipPlane = 1000f, BackgroundColor = Outside, CullingMask = Layers.Mask(PlaneLayer, BigMapLayer), Depth = 5f };
-        var bigBadges = new MapBadges { mapCamera = bigCamera, planeHeight = plane, captionSize = 14 };
+        var bigBadges = new MapBadges { mapCamera = bigCamera, planeHeight = plane, captionSize = 16 };
         var screen = BuildBigMapScreen(bigBadges, legend, out var area, out var closeButton);
         var view = new MapView { mapCamera = bigCamera, area = area, badges = bigBadges, worldMin = worldMin, worldMax = worldMax, planeHeight = plane };
         var bigMap = new GameObject("Big Map")
@@ -165,13 +165,13 @@ public static class CityMapScreens
         var panel = new GameObject("Legend") { Components = { UiKit.At(1f, 0.5f, -168f, 0f, 304f, 688f), new Image { Color = UiKit.PanelColor } } };
         panel.Children.Add(new GameObject("Accent") { Components = { UiKit.At(0.5f, 1f, 0f, -3f, 304f, 6f), new Image { Color = UiKit.AccentColor, RaycastTarget = false } } });
         panel.Children.Add(Label("Title", UiKit.At(0.5f, 1f, 0f, -40f, 270f, 40f), "CITY MAP", 32, TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true));
-        panel.Children.Add(Label("Paused", UiKit.At(0.5f, 1f, 0f, -72f, 270f, 22f), "The game waits while the map is open.", 15, TextAnchor.MiddleLeft, UiKit.MutedTextColor));
+        panel.Children.Add(Label("Paused", UiKit.At(0.5f, 1f, 0f, -72f, 270f, 22f), "The game waits while the map is open.", 16, TextAnchor.MiddleLeft, UiKit.MutedTextColor));
         for (int i = 0; i < legend.Count; i++) panel.Children.Add(LegendLine(legend[i], -118f - i * 36f));
 
         var closeObject = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 78f, 270f, 54f), "BACK TO THE ROAD", 22);
         close = closeObject.GetComponent<Button>()!;
         panel.Children.Add(closeObject);
-        panel.Children.Add(Label("Keys", UiKit.At(0.5f, 0f, 0f, 32f, 280f, 22f), "Esc, M or (B): close", 15, TextAnchor.MiddleCenter, KeyColor));
+        panel.Children.Add(Label("Keys", UiKit.At(0.5f, 0f, 0f, 32f, 280f, 22f), "Esc, M or (B): close", 16, TextAnchor.MiddleCenter, KeyColor));
         canvas.Children.Add(panel);
         canvas.AddComponent(new EscapeCloses { CloseButton = close });
         return canvas;
@@ -181,7 +181,7 @@ public static class CityMapScreens
     {
         var line = new GameObject("Legend " + entry.Text) { Components = { UiKit.At(0.5f, 1f, 0f, y, 272f, 30f) } };
         line.Children.Add(LegendMark(entry));
-        line.Children.Add(Label("Text", UiKit.At(0f, 0.5f, 164f, 0f, 224f, 28f), entry.Text, 17, TextAnchor.MiddleLeft, UiKit.TextColor));
+        line.Children.Add(Label("Text", UiKit.At(0f, 0.5f, 164f, 0f, 224f, 28f), entry.Text, 18, TextAnchor.MiddleLeft, UiKit.TextColor));
         return line;
     }
 
@@ -260,8 +260,8 @@ public static class CityMapScreens
             Components = { UiKit.At(0f, 0f, 120f, 524f, 212f, 24f), new Image { Color = UiKit.PanelColor, RaycastTarget = false } },
             Children =
             {
-                Label("Text", UiKit.At(0f, 0.5f, 60f, 0f, 100f, 22f), "CITY MAP", 15, TextAnchor.MiddleLeft, UiKit.TextColor, bold: true),
-                Label("Key", UiKit.At(1f, 0.5f, -56f, 0f, 100f, 22f), "M to open", 14, TextAnchor.MiddleRight, KeyColor),
+                Label("Text", UiKit.At(0f, 0.5f, 60f, 0f, 100f, 22f), "CITY MAP", 16, TextAnchor.MiddleLeft, UiKit.TextColor, bold: true),
+                Label("Key", UiKit.At(1f, 0.5f, -56f, 0f, 100f, 22f), "M to open", 16, TextAnchor.MiddleRight, KeyColor),
             },
         };
         canvas.Children.Add(frame);
