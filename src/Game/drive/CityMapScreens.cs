@@ -10,25 +10,22 @@ namespace Game.Drive;
 /// own camera. Both maps show the scene's <see cref="MapObject"/> badges.
 /// </summary>
 /// <remarks>
-/// The map plane lies far under the place, where no player camera reaches; its picture and the
-/// arrow are on layers of their own, drawn only by the two map cameras. The mini-map sits on the
-/// left between the dashboard's top buttons and the steering controls (x 14..226, y 300..536 in
-/// 1280×720 units), clear of the level HUD and of the music player on the top right.
+/// The map plane lies far under the place, where no player camera reaches; its picture is on a
+/// layer of its own, drawn only by the two map cameras. The mini-map sits on the left (x 14..184,
+/// y 279..449 in 1280×720 units), between the steering controls below and the dashboard's top
+/// buttons and the level HUD's cargo panel above, clear of the music player on the top right.
 /// </remarks>
 public static class CityMapScreens
 {
-    /// <summary>The layer of the map plane's picture, drawn by both map cameras.</summary>
+    /// <summary>The layer of the map plane's picture, drawn by the two map cameras alone.</summary>
     public const int PlaneLayer = 8;
-
-    /// <summary>The layer of the big map's own marks (the player's arrow); the mini-map draws its arrow on its display.</summary>
-    public const int BigMapLayer = 9;
 
     public static readonly Color PlayerColor = new(0.9f, 0.14f, 0.18f);
     private static readonly Color Outside = new(0.09f, 0.11f, 0.15f);
     private static readonly Color KeyColor = new(1f, 0.8f, 0.35f);
 
     /// <summary>Our choice: how many metres of the place the mini-map shows from its bottom edge to its top.</summary>
-    public const float MiniMapRange = 260f;
+    public const float MiniMapRange = 240f;
 
     public sealed class Parts
     {
@@ -73,12 +70,13 @@ public static class CityMapScreens
             Components = { new MeshFilter { Mesh = MeshLibrary.Plane(size.X, size.Y, name: "map plane") }, new MeshRenderer { SharedMaterial = pictureMaterial, CastShadows = false } },
         };
         var player = new PlayerOnMap();
-        var marker = BuildPlayerMarker(player, plane);
+        // The player's place on the map plane; the big map draws its arrow there, over the badges.
+        var marker = new GameObject("PlayerMarker") { LocalPosition = new Vector3(0f, plane, 0f), Components = { player } };
 
-        var bigCamera = new Camera { Orthographic = true, NearClipPlane = 1f, FarClipPlane = 1000f, BackgroundColor = Outside, CullingMask = Layers.Mask(PlaneLayer, BigMapLayer), Depth = 5f };
+        var bigCamera = new Camera { Orthographic = true, NearClipPlane = 1f, FarClipPlane = 1000f, BackgroundColor = Outside, CullingMask = Layers.Mask(PlaneLayer), Depth = 5f };
         var bigBadges = new MapBadges { mapCamera = bigCamera, planeHeight = plane, captionSize = 16 };
-        var screen = BuildBigMapScreen(bigBadges, legend, out var area, out var closeButton);
-        var view = new MapView { mapCamera = bigCamera, area = area, badges = bigBadges, worldMin = worldMin, worldMax = worldMax, planeHeight = plane };
+        var screen = BuildBigMapScreen(bigBadges, legend, out var area, out var arrow, out var closeButton);
+        var view = new MapView { mapCamera = bigCamera, area = area, badges = bigBadges, player = marker.Transform, playerArrow = arrow, worldMin = worldMin, worldMax = worldMax, planeHeight = plane };
         var bigMap = new GameObject("Big Map")
         {
             ActiveSelf = false,
@@ -118,40 +116,8 @@ public static class CityMapScreens
     /// <summary>The mini-map's camera clears to the picture's corner, the open ground beyond the place.</summary>
     private static Color CityMapBackground(Texture2D picture) => picture.GetPixel(1, picture.Height / 2);
 
-    /// <summary>A flat arrow on the map plane, pointing the way the car faces, with a white rim; about 46 m long, a finger's width on the big map.</summary>
-    private static GameObject BuildPlayerMarker(PlayerOnMap player, float plane)
-    {
-        var rim = new Material("map player rim", ShaderKind.Unlit) { Color = Color.White };
-        var fill = new Material("map player", ShaderKind.Unlit) { Color = PlayerColor };
-        return new GameObject("PlayerMarker")
-        {
-            Layer = BigMapLayer,
-            LocalPosition = new Vector3(0f, plane, 0f),
-            Components = { player },
-            Children =
-            {
-                new GameObject("Rim") { Layer = BigMapLayer, LocalPosition = new Vector3(0f, 0.1f, 0f), Components = { new MeshFilter { Mesh = Arrow(54f, "map arrow rim") }, new MeshRenderer { SharedMaterial = rim, CastShadows = false } } },
-                new GameObject("Arrow") { Layer = BigMapLayer, LocalPosition = new Vector3(0f, 0.2f, 0.8f), Components = { new MeshFilter { Mesh = Arrow(42f, "map arrow") }, new MeshRenderer { SharedMaterial = fill, CastShadows = false } } },
-            },
-        };
-    }
-
-    /// <summary>A dart on the ground pointing north (+Z), <paramref name="length"/> metres long, facing up.</summary>
-    private static Mesh Arrow(float length, string name)
-    {
-        var b = new MeshBuilder();
-        float h = length * 0.5f;
-        var tip = new Vector3(0f, 0f, h);
-        var left = new Vector3(-length * 0.39f, 0f, -h);
-        var notch = new Vector3(0f, 0f, -h * 0.45f);
-        var right = new Vector3(length * 0.39f, 0f, -h);
-        b.AddFlatTriangle(tip, right, notch, Vector3.UnitY);
-        b.AddFlatTriangle(tip, notch, left, Vector3.UnitY);
-        return b.ToMesh(name);
-    }
-
     /// <summary>The big map's screen: the map's area on the left, the legend panel on the right with the close button.</summary>
-    private static GameObject BuildBigMapScreen(MapBadges badges, IReadOnlyList<MapLegendEntry> legend, out RectTransform area, out Button close)
+    private static GameObject BuildBigMapScreen(MapBadges badges, IReadOnlyList<MapLegendEntry> legend, out RectTransform area, out RectTransform arrow, out Button close)
     {
         var canvas = UiKit.Canvas("Big Map UI", sortingOrder: 12);
         // x 16..944, y 16..704.
@@ -159,7 +125,12 @@ public static class CityMapScreens
         area.Stretch(16f, 16f, 336f, 16f);
         var layer = new RectTransform();
         layer.Stretch();
-        canvas.Children.Add(new GameObject("MapArea") { Components = { area }, Children = { new GameObject("Badges") { Components = { layer, badges } } } });
+        arrow = UiKit.At(0.5f, 0.5f, 0f, 0f, 30f, 30f);
+        canvas.Children.Add(new GameObject("MapArea")
+        {
+            Components = { area },
+            Children = { new GameObject("Badges") { Components = { layer, badges } }, PlayerArrow("Player", arrow) },
+        });
 
         // x 960..1264, y 16..704.
         var panel = new GameObject("Legend") { Components = { UiKit.At(1f, 0.5f, -168f, 0f, 304f, 688f), new Image { Color = UiKit.PanelColor } } };
@@ -226,26 +197,32 @@ public static class CityMapScreens
         badges = new MapBadges { mapCamera = camera, planeHeight = plane, miniMap = true, badgeScale = 0.78f };
         var layer = new RectTransform();
         layer.Stretch();
-        var arrow = UiKit.At(0.5f, 0.5f, 0f, 0f, 26f, 26f);
-        var north = UiKit.At(0.5f, 0.5f, 0f, 90f, 20f, 20f);
+        var arrow = UiKit.At(0.5f, 0.5f, 0f, 0f, 24f, 24f);
+        var north = UiKit.At(0.5f, 0.5f, 0f, 70f, 20f, 20f);
         var mini = new MiniMap { mapCamera = camera, display = display, badges = badges, playerArrow = arrow, northMark = north, planeHeight = plane, range = MiniMapRange };
-        // x 14..226, y 300..512; the caption above it up to y 536.
+        // x 14..184, y 279..449: under the level HUD's cargo panel, over the steering controls.
         var frame = new GameObject("Frame")
         {
-            Components = { UiKit.At(0f, 0f, 120f, 406f, 212f, 212f), frameImage },
+            Components = { UiKit.At(0f, 0f, 99f, 364f, 170f, 170f), frameImage },
             Children =
             {
                 new GameObject("Display")
                 {
-                    Components = { UiKit.Fill(6f), display, open, mini },
+                    Components = { UiKit.Fill(5f), display, open, mini },
                     Children =
                     {
-                        new GameObject("Badges") { Components = { layer, badges } },
-                        new GameObject("Player")
+                        // Along the bottom of the picture (what lies behind the car), under the badges.
+                        new GameObject("Caption")
                         {
-                            Components = { arrow, new Image { Sprite = MapSprites.Arrow, Color = Color.White, RaycastTarget = false } },
-                            Children = { new GameObject("Fill") { Components = { UiKit.Fill(4f), new Image { Sprite = MapSprites.Arrow, Color = PlayerColor, RaycastTarget = false } } } },
+                            Components = { UiKit.At(0.5f, 0f, 0f, 10f, 160f, 20f), new Image { Color = UiKit.PanelColor, RaycastTarget = false } },
+                            Children =
+                            {
+                                Label("Text", UiKit.At(0f, 0.5f, 50f, 0f, 92f, 18f), "CITY MAP", 14, TextAnchor.MiddleLeft, UiKit.TextColor, bold: true),
+                                Label("Key", UiKit.At(1f, 0.5f, -36f, 0f, 64f, 18f), "M", 15, TextAnchor.MiddleRight, KeyColor, bold: true),
+                            },
                         },
+                        new GameObject("Badges") { Components = { layer, badges } },
+                        PlayerArrow("Player", arrow),
                         new GameObject("North")
                         {
                             Components = { north, new Image { Sprite = MapSprites.Disc, Color = UiKit.PanelColor, RaycastTarget = false } },
@@ -255,19 +232,16 @@ public static class CityMapScreens
                 },
             },
         };
-        var caption = new GameObject("Caption")
-        {
-            Components = { UiKit.At(0f, 0f, 120f, 524f, 212f, 24f), new Image { Color = UiKit.PanelColor, RaycastTarget = false } },
-            Children =
-            {
-                Label("Text", UiKit.At(0f, 0.5f, 60f, 0f, 100f, 22f), "CITY MAP", 16, TextAnchor.MiddleLeft, UiKit.TextColor, bold: true),
-                Label("Key", UiKit.At(1f, 0.5f, -56f, 0f, 100f, 22f), "M to open", 16, TextAnchor.MiddleRight, KeyColor),
-            },
-        };
         canvas.Children.Add(frame);
-        canvas.Children.Add(caption);
         return mini;
     }
+
+    /// <summary>The player's arrow: red in a white rim, pointing up until it is turned.</summary>
+    private static GameObject PlayerArrow(string name, RectTransform rect) => new(name)
+    {
+        Components = { rect, new Image { Sprite = MapSprites.Arrow, Color = Color.White, RaycastTarget = false } },
+        Children = { new GameObject("Fill") { Components = { UiKit.Fill(4f), new Image { Sprite = MapSprites.Arrow, Color = PlayerColor, RaycastTarget = false } } } },
+    };
 
     private static GameObject Label(string name, RectTransform rect, string text, int size, TextAnchor alignment, Color color, bool bold = false)
     {

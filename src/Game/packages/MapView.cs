@@ -3,7 +3,7 @@ namespace Game.Packages;
 /// <summary>
 /// The mini-map kit's big map: while its object is active it fits a rectangle of the world (the
 /// whole town) into a rectangle of the screen, with north up, by setting its map camera's viewport
-/// and size, and places the map objects' badges and captions over it.
+/// and size, and places the map objects' badges and captions over it and the player's arrow over them.
 /// </summary>
 public sealed class MapView : Component
 {
@@ -13,6 +13,11 @@ public sealed class MapView : Component
     public RectTransform? area;
 
     public MapBadges? badges;
+
+    /// <summary>What stands for the player on the map plane, and the arrow drawn over the badges at its place, turned its way.</summary>
+    public Transform? player;
+
+    public RectTransform? playerArrow;
 
     /// <summary>The world's rectangle to show, on the ground: x west to east, y south to north.</summary>
     public Vector2 worldMin = new(-100f, -100f);
@@ -37,5 +42,11 @@ public sealed class MapView : Component
         mapCamera.Transform.Position = new Vector3(centre.X, planeHeight + cameraHeight, centre.Y);
         mapCamera.Transform.Rotation = MapMath.LookDown(0f);
         badges?.Refresh();
+        if (player != null && playerArrow != null && badges != null)
+        {
+            playerArrow.AnchoredPosition = badges.ToLayer(player.Position);
+            // UI turns run anticlockwise; headings clockwise.
+            playerArrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -MapMath.HeadingOf(player.Forward));
+        }
     }
 }

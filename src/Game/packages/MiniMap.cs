@@ -63,6 +63,8 @@ public sealed partial class MiniMap : Component
         if (mapCamera.Enabled != shown) mapCamera.Enabled = shown;
         if (!shown) return;
         RefreshPanels(rect!);
+        mapCamera.Orthographic = true;
+        mapCamera.OrthographicSize = range * 0.5f;
         BeforePlaceCamera();
         if (target != null) PlaceCamera(target);
         badges?.Refresh();
@@ -86,8 +88,6 @@ public sealed partial class MiniMap : Component
         float heading = MapMath.HeadingOf(over.Forward);
         UpHeading = rotate ? heading : 0f;
         var cam = mapCamera!;
-        cam.Orthographic = true;
-        cam.OrthographicSize = range * 0.5f;
         cam.Transform.Position = new Vector3(at.X, planeHeight + cameraHeight, at.Z);
         cam.Transform.Rotation = MapMath.LookDown(UpHeading);
     }

@@ -188,6 +188,22 @@ public sealed class CityMapTests
         AssertNear(new Vector2(x * perMetre, z * perMetre), rig.Map.BigBadges.PlaceOf(mark), 0.5f, $"({x}, {z})");
     }
 
+    [Fact]
+    public void TheBigMapsArrow_StandsWhereTheCarIs_TurnedTheWayItFaces_AndFollowsIt()
+    {
+        using var rig = new MapRig(new Vector3(200f, 0f, -300f), heading: 90f);
+        rig.Map.Show.Active();
+        rig.Host.Step();
+        const float perMetre = 688f / 1240f;
+        var arrow = rig.Map.View.playerArrow!;
+        AssertNear(new Vector2(200f, -300f) * perMetre, arrow.AnchoredPosition, 0.5f, "arrow");
+        // Heading east: the arrow, pointing up at rest, is turned a quarter clockwise.
+        Assert.Equal(270f, arrow.Transform.LocalEulerAngles.Z, 1);
+        rig.Car.Transform.Position = new Vector3(-50f, 0f, 80f);
+        rig.Host.Step();
+        AssertNear(new Vector2(-50f, 80f) * perMetre, arrow.AnchoredPosition, 0.5f, "arrow after the car moved");
+    }
+
     /// <summary>The mini-map turns with the car: what lies ahead shows above its middle, what lies right of the car right of it, whatever the heading.</summary>
     [Theory]
     [InlineData(0f)]
@@ -204,8 +220,8 @@ public sealed class CityMapTests
         var ahead = rig.Mark("Ahead", at + forward * 50f);
         var beside = rig.Mark("Right", at + right * 40f + forward * 20f);
         rig.Host.Step();
-        // 200 display units show 260 m.
-        const float perMetre = 200f / CityMapScreens.MiniMapRange;
+        // 160 display units show the mini-map's range.
+        const float perMetre = 160f / CityMapScreens.MiniMapRange;
         AssertNear(new Vector2(0f, 50f * perMetre), rig.Map.MiniBadges.PlaceOf(ahead), 0.5f, "ahead");
         AssertNear(new Vector2(40f * perMetre, 20f * perMetre), rig.Map.MiniBadges.PlaceOf(beside), 0.5f, "right");
         // The north mark sits at the edge towards north: straight up only when the car heads north.
@@ -223,8 +239,8 @@ public sealed class CityMapTests
         rig.Host.Step();
         var at = rig.Map.MiniBadges.PlaceOf(dropOff);
         Assert.NotNull(at);
-        // Inside the 200-unit display, on its edge (less half a badge), on the diagonal towards north-east.
-        float half = 100f - dropOff.Size * rig.Map.MiniBadges.badgeScale * 0.5f;
+        // Inside the 160-unit display, on its edge (less half a badge), on the diagonal towards north-east.
+        float half = 80f - dropOff.Size * rig.Map.MiniBadges.badgeScale * 0.5f;
         AssertNear(new Vector2(half, half), at, 0.5f, "drop-off");
         Assert.Null(rig.Map.MiniBadges.PlaceOf(depot));
     }
@@ -238,7 +254,7 @@ public sealed class CityMapTests
         Assert.Null(rig.Map.MiniBadges.PlaceOf(mark));
         mark.GameObject.SetActive(true);
         rig.Host.Step();
-        const float perMetre = 200f / CityMapScreens.MiniMapRange;
+        const float perMetre = 160f / CityMapScreens.MiniMapRange;
         AssertNear(new Vector2(10f, 20f) * perMetre, rig.Map.MiniBadges.PlaceOf(mark), 0.5f, "shown");
         mark.Transform.Position = new Vector3(-30f, 0f, -60f);
         rig.Host.Step();
@@ -251,8 +267,8 @@ public sealed class CityMapTests
 
     /// <summary>The mini-map's picture is drawn at the display's size on the screen, and drawn again when the resolution changes.</summary>
     [Theory]
-    [InlineData(1280, 720, 200)]
-    [InlineData(770, 433, 120)]
+    [InlineData(1280, 720, 160)]
+    [InlineData(770, 433, 96)]
     public void TheMiniMapsTexture_MatchesItsDisplayOnTheScreen(int width, int height, int expected)
     {
         using var rig = new MapRig();

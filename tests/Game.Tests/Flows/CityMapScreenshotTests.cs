@@ -40,11 +40,11 @@ public sealed class CityMapScreenshotTests : IDisposable
         });
         output.WriteLine(log);
 
-        // The mini-map at x 20..220, y 208..414 from the top: light town ground with the red player arrow in its middle.
+        // The mini-map at x 19..179, y 276..436 from the top: light town ground with the red player arrow in its middle.
         var mini = GameWindow.Load(Shot("mini"));
-        int paper = mini.Count(20, 214, 220, 414, Paper, step: 2);
-        Assert.True(paper > 3000, $"no town on the mini-map ({paper} samples)");
-        Assert.True(mini.Count(108, 302, 132, 326, Marker) > 20, "no player arrow in the mini-map's middle");
+        int paper = mini.Count(19, 276, 179, 436, Paper, step: 2);
+        Assert.True(paper > 2000, $"no town on the mini-map ({paper} samples)");
+        Assert.True(mini.Count(87, 344, 111, 368, Marker) > 20, "no player arrow in the mini-map's middle");
 
         // The big map: the sea along the bottom of the map's area, the town above it, the arrow on it, the dark legend on the right.
         var big = GameWindow.Load(Shot("big"));
@@ -55,6 +55,6 @@ public sealed class CityMapScreenshotTests : IDisposable
 
         // After Escape the drive goes on: the mini-map is back.
         var after = GameWindow.Load(Shot("after"));
-        Assert.True(after.Count(20, 214, 220, 414, Paper, step: 2) > 3000, "the mini-map did not come back");
+        Assert.True(after.Count(19, 276, 179, 436, Paper, step: 2) > 2000, "the mini-map did not come back");
     }
 }
