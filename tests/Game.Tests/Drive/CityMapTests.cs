@@ -102,6 +102,31 @@ public sealed class CityMapTests
         Assert.True(rig.Map.MiniCamera.Enabled);
     }
 
+    /// <summary>Counts the frames it sees Escape go down in, as the HUD's pause key does.</summary>
+    private sealed class EscapeProbe : Component
+    {
+        public int Seen;
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void TheEscapeThatClosesTheMap_IsNotSeenByTheDrivingScreen()
+    {
+        using var rig = new MapRig();
+        var probe = rig.Hud.AddComponent(new EscapeProbe());
+        rig.Tap(KeyCode.M);
+        rig.Tap(KeyCode.Escape);
+        Assert.False(rig.Map.Show.IsOpen);
+        Assert.True(rig.Hud.ActiveSelf);
+        Assert.Equal(0, probe.Seen);
+        rig.Tap(KeyCode.Escape);
+        Assert.Equal(1, probe.Seen);
+    }
+
     [Fact]
     public void TheMiniMapClick_OpensAndTheCloseButtonAndKeyM_Close()
     {
@@ -168,7 +193,8 @@ public sealed class CityMapTests
         rig.Host.Step();
         Assert.Equal(new Vector3(-300f, -2180f, 410f), marker.LocalPosition);
         rig.Map.Show.DeActive();
-        rig.Host.Step();
+        // The driving screen comes back at the end of this frame; the mini-map follows the new car from the next.
+        rig.Host.Step(2);
         Assert.Same(rig.Host.Scenes.Active!.FindWithTag("_PLAYER")!.Transform, rig.Map.MiniMap.target);
     }
 

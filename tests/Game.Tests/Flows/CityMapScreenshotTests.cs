@@ -23,6 +23,8 @@ public sealed class CityMapScreenshotTests : IDisposable
     public void TheMiniMapShowsTheStreetsWhileDriving_AndMOpensTheBigMapOfTheWholeTown()
     {
         string Shot(string name) => Path.Combine(folder, name + ".png");
+        // The city mode, as the garage's drive button stores it.
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ \"format\": 1, \"int\": {}, \"float\": {}, \"string\": { \"RACE\": \"InCity\" } }");
         var log = GameWindow.RunScript(folder, "City", new[]
         {
             "20 key-down UpArrow",
