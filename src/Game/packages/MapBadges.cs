@@ -37,6 +37,16 @@ public sealed class MapBadges : Component
         return null;
     }
 
+    /// <summary>Whether the last refresh put a map object's caption left of its badge (null: no badge or no caption).</summary>
+    public bool? CaptionOnLeft(MapObject mapObject)
+    {
+        for (int i = 0; i < Shown; i++)
+        {
+            if (ReferenceEquals(badges[i].Of, mapObject)) return badges[i].Captioned ? badges[i].IsCaptionLeft : null;
+        }
+        return null;
+    }
+
     /// <summary>Where a ground point shows on this layer: layer units from its centre, through the map camera.</summary>
     public Vector2 ToLayer(Vector3 ground)
     {
@@ -73,6 +83,23 @@ public sealed class MapBadges : Component
         }
         for (int i = used; i < badges.Count; i++) badges[i].Hide();
         Shown = used;
+        if (!miniMap) PlaceCaptions();
+    }
+
+    /// <summary>A caption runs right of its badge, or left of it when another badge stands in its way there.</summary>
+    private void PlaceCaptions()
+    {
+        for (int i = 0; i < Shown; i++)
+        {
+            var b = badges[i];
+            if (!b.Captioned) continue;
+            bool blockedRight = false;
+            for (int j = 0; j < Shown && !blockedRight; j++)
+            {
+                if (j != i) blockedRight = b.CaptionMeets(badges[j], left: false);
+            }
+            b.CaptionLeft = blockedRight;
+        }
     }
 
     /// <summary>One badge object of the pool: a white rim, the coloured disc, the pictogram or label, and the caption's pill.</summary>
@@ -88,6 +115,34 @@ public sealed class MapBadges : Component
         private string shownCaption = "";
 
         public MapObject? Of { get; private set; }
+
+        public bool Captioned => captionBox.ActiveSelf;
+
+        private float captionWidth;
+
+        /// <summary>The caption on the badge's left instead of its right.</summary>
+        public bool IsCaptionLeft { get; private set; }
+
+        public bool CaptionLeft
+        {
+            set
+            {
+                IsCaptionLeft = value;
+                captionRect.Anchor = new Vector2(value ? 0f : 1f, 0.5f);
+                captionRect.AnchoredPosition = new Vector2((captionWidth * 0.5f + 3f) * (value ? -1f : 1f), 0f);
+            }
+        }
+
+        /// <summary>Whether this badge's caption, on the given side, would cover the other badge's disc.</summary>
+        public bool CaptionMeets(Badge other, bool left)
+        {
+            var at = Rect.AnchoredPosition;
+            float half = Rect.SizeDelta.X * 0.5f, otherHalf = other.Rect.SizeDelta.X * 0.5f;
+            float x0 = left ? at.X - half - 3f - captionWidth : at.X + half + 3f, x1 = x0 + captionWidth;
+            float y0 = at.Y - captionRect.SizeDelta.Y * 0.5f, y1 = at.Y + captionRect.SizeDelta.Y * 0.5f;
+            var o = other.Rect.AnchoredPosition;
+            return o.X + otherHalf > x0 && o.X - otherHalf < x1 && o.Y + otherHalf > y0 && o.Y - otherHalf < y1;
+        }
 
         public Badge(GameObject layer, int captionSize)
         {
@@ -144,9 +199,8 @@ public sealed class MapBadges : Component
                 shownCaption = of.Caption;
                 caption.Content = of.Caption;
                 // Our choice: the pill fits the text at about 0.56 of the font size a character.
-                float width = of.Caption.Length * caption.FontSize * 0.56f + 12f;
-                captionRect.SizeDelta = new Vector2(width, caption.FontSize + 8f);
-                captionRect.AnchoredPosition = new Vector2(width * 0.5f + 3f, 0f);
+                captionWidth = of.Caption.Length * caption.FontSize * 0.56f + 12f;
+                captionRect.SizeDelta = new Vector2(captionWidth, caption.FontSize + 8f);
             }
         }
 

@@ -215,6 +215,20 @@ public sealed class CityMapTests
     }
 
     [Fact]
+    public void OnTheBigMap_ACaptionTurnsLeftOfItsBadge_WhenAnotherBadgeStandsRightOfIt()
+    {
+        using var rig = new MapRig();
+        var crowded = rig.Mark("Grenmoor", new Vector3(0f, 0f, 0f));
+        var neighbour = rig.Mark("Fuel", new Vector3(60f, 0f, 5f));
+        var alone = rig.Mark("Meltrasso", new Vector3(300f, 0f, 400f));
+        rig.Map.Show.Active();
+        rig.Host.Step();
+        Assert.True(rig.Map.BigBadges.CaptionOnLeft(crowded));
+        Assert.False(rig.Map.BigBadges.CaptionOnLeft(neighbour));
+        Assert.False(rig.Map.BigBadges.CaptionOnLeft(alone));
+    }
+
+    [Fact]
     public void TheBigMapsArrow_StandsWhereTheCarIs_TurnedTheWayItFaces_AndFollowsIt()
     {
         using var rig = new MapRig(new Vector3(200f, 0f, -300f), heading: 90f);
