@@ -106,8 +106,8 @@ public static class DrivingHud
         canvas.Children.Add(BuildHorn(horn));
         canvas.Children.Add(BuildInCarSpeed());
         canvas.Children.Add(BuildMobileControls(mobile));
-        // At the left under the level's info panel, clear of the pointer, the police badge and the counters in the middle.
-        display.recordingLabel = AddLabel(canvas, "Recording", UiKit.At(0f, 1f, 122f, -291f, 220f, 30f), "", 22, new Color(1f, 0.35f, 0.25f));
+        // Under the music player, clear of the pointer, the police badge and the counters in the middle and of the mini-map at the left.
+        display.recordingLabel = AddLabel(canvas, "Recording", UiKit.At(1f, 1f, -326f, -196f, 220f, 30f), "", 22, new Color(1f, 0.35f, 0.25f));
 
         return new Parts { Canvas = canvas, Inputs = inputs, Display = display, Flashers = flashers, Horn = horn, MobileButtons = mobile, Buttons = buttons, FuelIcon = fuelIcon };
     }

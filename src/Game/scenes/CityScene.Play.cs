@@ -24,8 +24,13 @@ public sealed partial class CityScene
     /// <summary>A car starts a little above its spot and settles on its springs.</summary>
     private static Spot SpawnOf(Place place) => new(place.Position + new Vector3(0f, 0.05f, 0f), place.Heading);
 
-    /// <summary>The dashboard, the level HUD and its dialogs, and the play objects wired to them and to the place.</summary>
-    private static LevelPlay.Parts BuildPlay(Scene scene, CityWorld world)
+    /// <summary>
+    /// The dashboard with the police badge, the level HUD and its dialogs, the music player, and the
+    /// play objects wired to them and to the place. The canvases of the driving screen join its
+    /// group (the big map hides them); the dialogs and the pause panel stay over everything. The
+    /// drop-off markers show on the maps while their cargo is on board.
+    /// </summary>
+    private static LevelPlay.Parts BuildPlay(Scene scene, CityWorld world, ScreenGroup drivingScreen)
     {
         var dashboard = DrivingHud.Build();
         dashboard.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
@@ -35,6 +40,13 @@ public sealed partial class CityScene
         scene.Add(hud.Music.Canvas);
         scene.Add(hud.Dialogs);
         scene.Add(hud.PauseCanvas);
-        return LevelPlay.Build(scene, world.SaveStore, PlayLayout, hud, world.KhakiRamp, new GameObject?[] { world.Road1, world.Road2 });
+        var play = LevelPlay.Build(scene, world.SaveStore, PlayLayout, hud, world.KhakiRamp, new GameObject?[] { world.Road1, world.Road2 });
+
+        // Wiring.
+        drivingScreen.Members.Add(dashboard.Canvas);
+        drivingScreen.Members.Add(hud.Hud);
+        drivingScreen.Members.Add(hud.Music.Canvas);
+        ShowDropOffsOnMap(play.DropOffs);
+        return play;
     }
 }

@@ -13,8 +13,10 @@ namespace Game.Scenes;
 /// </summary>
 /// <remarks>
 /// Start order: the save store and the package's scene manager first, then the world, the camera
-/// rig, and last the play: the HUD and the level-mode switch, whose start switches on the mode's
-/// spawn object, which places the selected car.
+/// rig, then the play: the HUD and its dialogs, the music player and the level-mode switch, whose
+/// start switches on the mode's spawn object, which places the selected car; then the maps (the
+/// driving screen's group holds the HUD's canvases and the mini-map, for the big map to hide), and
+/// last the traffic.
 /// </remarks>
 public sealed partial class CityScene : ISceneSource
 {
@@ -31,7 +33,8 @@ public sealed partial class CityScene : ISceneSource
         GameObject Road2,
         GameObject[] PoliceSpawns,
         GameObject[] PoliceProximityPoints,
-        RoadNetworkRoot Roads);
+        RoadNetworkRoot Roads,
+        GameObject Buildings);
 
     public void Build(Scene scene)
     {
@@ -45,8 +48,12 @@ public sealed partial class CityScene : ISceneSource
         render.AmbientLight = new Color(0.42f, 0.44f, 0.5f);
 
         var world = BuildWorld(scene, saveStore);
-        scene.Add(BuildCamera());
-        BuildPlay(scene, world);
+        var camera = BuildCamera();
+        scene.Add(camera);
+        var drivingScreen = new ScreenGroup();
+        scene.Add(new GameObject("UI") { Components = { drivingScreen } });
+        BuildPlay(scene, world, drivingScreen);
+        BuildMap(scene, world.Buildings, camera, drivingScreen);
         BuildTraffic(scene, world);
     }
 
@@ -59,7 +66,7 @@ public sealed partial class CityScene : ISceneSource
         var city = new GameObject("City");
 
         BuildStreets(geometry, materials, colliders);
-        BuildBlocks(geometry, materials, colliders);
+        var buildings = BuildBlocks(geometry, materials, colliders);
         BuildWater(geometry, materials, colliders);
         BuildOpenGround(geometry, materials, colliders);
         BuildPlaces(geometry, materials, colliders);
@@ -82,7 +89,7 @@ public sealed partial class CityScene : ISceneSource
         foreach (var p in policeSpawns) police.Children.Add(p);
         foreach (var p in proximity) police.Children.Add(p);
         scene.Add(police);
-        return new CityWorld(saveStore, khakiRamp, road1, road2, policeSpawns, proximity, roads);
+        return new CityWorld(saveStore, khakiRamp, road1, road2, policeSpawns, proximity, roads, buildings);
     }
 
     private static GameObject BuildCamera() => new("Vantor Camera")
