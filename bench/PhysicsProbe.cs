@@ -16,6 +16,11 @@ public static class PhysicsProbe
 
     public static void Run(string[] args)
     {
+        if (args is ["stages", ..])
+        {
+            Stages(args[1..]);
+            return;
+        }
         var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : new[] { 1, 50, 200, 500 };
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} processors; median of {Rounds} rounds of {StepsPerRound} steps");
         Console.WriteLine("traffic    cars | ours 1 thread   ours threaded | bare in sequence  bare parallel | µs per car per step; B per step; m/s");
@@ -63,6 +68,34 @@ public static class PhysicsProbe
                 sequence.Cleanup();
                 parallel.Cleanup();
             }
+        }
+    }
+
+    /// <summary>Where our step's time goes, per stage, averaged over the steps: -- probe stages [cars] [threads].</summary>
+    private static void Stages(string[] args)
+    {
+        int cars = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        bool threads = args.Length > 1 && args[1] == "threads";
+        foreach (var traffic in new[] { CityTraffic.Circling, CityTraffic.CrashPile })
+        {
+            var b = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = threads };
+            b.Setup();
+            var own = new double[4];
+            var library = new double[10];
+            const int steps = 300;
+            for (int i = 0; i < steps; i++)
+            {
+                b.Step();
+                var o = b.World.OwnTimings;
+                for (int k = 0; k < own.Length; k++) own[k] += o[k];
+                var l = b.World.StageTimings;
+                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+            }
+            string Us(double ms) => string.Create(CultureInfo.InvariantCulture, $"{ms * 1000.0 / steps / cars:F3}");
+            Console.WriteLine($"{traffic} {cars} cars, threads {threads}, µs per car: sync before {Us(own[0])}, step {Us(own[1])}, poses {Us(own[2])}, callbacks {Us(own[3])}");
+            var names = Enum.GetNames<Jitter2.World.Timings>();
+            Console.WriteLine("  library: " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            b.Cleanup();
         }
     }
 

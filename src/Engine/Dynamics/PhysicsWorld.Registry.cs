@@ -48,7 +48,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
-    private readonly List<Collider> staticColliders = new();
+    private readonly List<StaticPose> movedStatics = new();
+    private readonly List<MeshCollider> staticMeshes = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
@@ -263,7 +264,7 @@ public sealed partial class PhysicsWorld
             scale = Abs(t.LossyScale);
             c.CachedWorldScale = scale;
             c.TransformVersion = t.Version;
-            staticColliders.Add(c);
+            WatchStatic(c);
         }
         c.Holder = holder;
         var com = owner?.ComOffset ?? Vector3.Zero;
@@ -323,7 +324,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 world.Remove(holder);
-                staticColliders.Remove(c);
+                UnwatchStatic(c);
             }
         }
         c.Holder = null;

@@ -3,7 +3,9 @@ using Jitter2.Dynamics;
 namespace Engine.Dynamics;
 
 /// <summary>
-/// The wheel model, run at the start of every step for each awake body with wheels:
+/// The wheel model, run at the start of every step for each awake body with wheels (on the step's
+/// worker threads when it runs on several: a car's wheels read the world and write only to its own
+/// wheels and its own sums, which <see cref="ApplyWheels"/> then puts into the bodies one car after the other):
 /// a ray down the suspension finds the ground; the spring carries the wheel's share of the body's
 /// weight at its target position (plus spring and damper terms around it, and a hard stop at full
 /// compression); the tyre turns slip speeds into forces by the friction curves, scaled by the load
@@ -17,6 +19,9 @@ public sealed partial class PhysicsWorld
 
     private void StepWheels(Rigidbody rb, float dt)
     {
+        rb.WheelLinear = Vector3.Zero;
+        rb.WheelAngular = Vector3.Zero;
+        rb.WheelsPushGround = false;
         var body = rb.Body!;
         ref var data = ref body.Data;
         float g = gravity.Length();
@@ -50,6 +55,7 @@ public sealed partial class PhysicsWorld
             w.Work.Contact = origin - up * lambda;
             w.Work.Normal = normal.ToNumerics();
             w.Work.Ground = hit ? OwnerOf(proxy!) : null;
+            w.Work.PushesGround = false;
             if (hit) grounded++;
         }
 
@@ -177,8 +183,14 @@ public sealed partial class PhysicsWorld
             var arm = app - position;
             linear += impulse;
             angular += Vector3.Cross(contact - position, up * suspensionImpulse) + Vector3.Cross(arm, f * jx + s * jy);
-            PushGround(groundBody, -(up * suspensionImpulse), contact);
-            PushGround(groundBody, -(f * jx + s * jy), app);
+            if (groundBody?.Body is { MotionType: MotionType.Dynamic })
+            {
+                w.Work.GroundLoad = -(up * suspensionImpulse);
+                w.Work.GroundGrip = -(f * jx + s * jy);
+                w.Work.GripPoint = app;
+                w.Work.PushesGround = true;
+                rb.WheelsPushGround = true;
+            }
             if (!locked) omega -= jx * radius / inertia;
 
             w.IsGrounded = true;
@@ -197,8 +209,25 @@ public sealed partial class PhysicsWorld
             };
             FinishWheel(w, omega, dt);
         }
-        data.Velocity += (linear * rb.InverseMass).ToJitter();
-        data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, angular).ToJitter();
+        rb.WheelLinear = linear;
+        rb.WheelAngular = angular;
+    }
+
+    /// <summary>Puts what a car's wheels found in the step into its body, and their reaction into the bodies they stand on.</summary>
+    private static void ApplyWheels(Rigidbody rb)
+    {
+        ref var data = ref rb.Body!.Data;
+        data.Velocity += (rb.WheelLinear * rb.InverseMass).ToJitter();
+        data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, rb.WheelAngular).ToJitter();
+        if (!rb.WheelsPushGround) return;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+        {
+            var w = rb.Wheels[i];
+            if (!w.Work.PushesGround) continue;
+            var ground = w.Work.Ground?.Owner;
+            PushGround(ground, w.Work.GroundLoad, w.Work.Contact);
+            PushGround(ground, w.Work.GroundGrip, w.Work.GripPoint);
+        }
     }
 
     /// <summary>

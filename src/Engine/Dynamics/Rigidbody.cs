@@ -44,6 +44,11 @@ public sealed partial class Rigidbody : Component
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
 
+    /// <summary>The impulse and angular impulse its wheels gave the body this step, put in after every car's wheels have run.</summary>
+    internal Vector3 WheelLinear;
+    internal Vector3 WheelAngular;
+    internal bool WheelsPushGround;
+
     /// <summary>A wake-up was asked for; the body is simulated from the coming step on.</summary>
     internal bool WakePending;
 
