@@ -1,5 +1,5 @@
-using Engine.Scenes;
 using System.Diagnostics;
+using Engine.Scenes;
 using Jitter2;
 
 namespace Engine.Dynamics;
