@@ -16,6 +16,11 @@ public static class PhysicsProbe
 
     public static void Run(string[] args)
     {
+        if (args is ["tyre"])
+        {
+            TyreProbe.Run();
+            return;
+        }
         if (args is ["stages", ..])
         {
             Stages(args[1..]);

@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
             }
             float load = suspensionImpulse / dt;
 
-            // Tyre: slip speeds in the ground plane, solved so that the force matches the slip left at the end of the step.
+            // Tyre: slip speeds in the ground plane, solved so that the force matches the slip left at the end of the step (see TyreSlip).
             var forward = w.Work.Forward;
             var f = forward - n * Vector3.Dot(forward, n);
             float fl = f.Length();
@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld
             {
                 // Can the brake hold the wheel still against the drive and the tyre? Then only the body takes the slip.
                 slipForward = -groundSpeed;
-                endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, bodyShare);
+                endForward = TyreSlip.Solve(fc, MathF.Abs(slipForward), gainForward, bodyShare);
                 float j = MathF.CopySign(MathF.Abs(slipForward) - endForward, slipForward) / bodyShare;
                 float unbraked = omega - j * radius / inertia;
                 if (MathF.Abs(unbraked) <= brake)
@@ -163,8 +163,8 @@ public sealed partial class PhysicsWorld
                 kf = radius * radius / inertia + bodyShare;
                 slipForward = omega * radius - groundSpeed;
             }
-            endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, kf);
-            float endSideways = SolveSlip(sc, MathF.Abs(slipSideways), gainSideways, ks);
+            endForward = TyreSlip.Solve(fc, MathF.Abs(slipForward), gainForward, kf);
+            float endSideways = TyreSlip.Solve(sc, MathF.Abs(slipSideways), gainSideways, ks);
             float fExt = MathF.Max(fc.ExtremumSlip, 1e-3f);
             float sExt = MathF.Max(sc.ExtremumSlip, 1e-3f);
             float uf = endForward / fExt;
@@ -228,24 +228,6 @@ public sealed partial class PhysicsWorld
             PushGround(ground, w.Work.GroundLoad, w.Work.Contact);
             PushGround(ground, w.Work.GroundGrip, w.Work.GripPoint);
         }
-    }
-
-    /// <summary>
-    /// The slip left at the end of a step: the speed s in 0..<paramref name="slip"/> at which the curve's
-    /// impulse (curve × <paramref name="gain"/>) equals what it takes to bring the slip from <paramref name="slip"/>
-    /// down to s (<paramref name="k"/> is the slip removed per newton second).
-    /// </summary>
-    private static float SolveSlip(in WheelFrictionCurve c, float slip, float gain, float k)
-    {
-        if (slip <= 0f || gain <= 0f) return slip;
-        float lo = 0f, hi = slip;
-        for (int i = 0; i < 12; i++)
-        {
-            float mid = 0.5f * (lo + hi);
-            if (Curve(c, mid) * gain - (slip - mid) / k > 0f) hi = mid;
-            else lo = mid;
-        }
-        return 0.5f * (lo + hi);
     }
 
     private static void FinishWheel(WheelCollider w, float omega, float dt)
