@@ -102,6 +102,9 @@ public class BareJitterBenchmarks
     [Benchmark]
     public void Step() => world.Step(Dt, ParallelWheels);
 
+    /// <summary>Milliseconds of the last step's stages in the library.</summary>
+    internal ReadOnlySpan<double> StageTimings => world.DebugTimings;
+
     /// <summary>Mean speed of the cars, m/s.</summary>
     public float MeanSpeed()
     {

@@ -100,6 +100,17 @@ public static class PhysicsProbe
             Console.WriteLine($"{traffic} {cars} cars, threads {threads}, µs per car: sync before {Us(own[0])}, step {Us(own[1])}, poses {Us(own[2])}, callbacks {Us(own[3])}");
             var names = Enum.GetNames<Jitter2.World.Timings>();
             Console.WriteLine("  library: " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            var bare = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = threads };
+            bare.Setup();
+            Array.Clear(library);
+            for (int i = 0; i < steps; i++)
+            {
+                bare.Step();
+                var l = bare.StageTimings;
+                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+            }
+            Console.WriteLine("  bare:    " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            bare.Cleanup();
             b.Cleanup();
         }
     }

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         public readonly DynamicTree.SweepCastFilterPre AcceptSweep;
         public readonly DynamicTree.RayCastFilterPost Collect;
         public readonly List<RaycastHit> Hits = new();
+        public readonly List<IDynamicTreeProxy> Candidates = new();
         public int Mask;
         public bool Triggers;
         public Rigidbody? SkipBody;
@@ -51,6 +52,7 @@ public sealed partial class PhysicsWorld
         {
             SkipBody = null;
             Hits.Clear();
+            Candidates.Clear();
             spare = this;
         }
 
@@ -134,6 +136,61 @@ public sealed partial class PhysicsWorld
         bool found = world.DynamicTree.RayCast(origin.ToJitter(), unitDirection.ToJitter(), max, q.AcceptRay, null, out proxy!, out normal, out lambda);
         q.Give();
         return found;
+    }
+
+    /// <summary>
+    /// The ground under each wheel of a car (<see cref="WheelWork.Lambda"/>, <see cref="WheelWork.Normal"/>,
+    /// <see cref="WheelWork.Ground"/>): one walk of the tree for the box round all its wheel rays, then each ray
+    /// against the shapes in that box. The same nearest hits as one ray cast per wheel, for a quarter of the walks.
+    /// </summary>
+    private void CastWheelRays(Rigidbody rb)
+    {
+        var wheels = rb.Wheels;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            ref var work = ref wheels[i].Work;
+            var end = work.Origin - work.Up * work.Reach;
+            min = Vector3.Min(min, Vector3.Min(work.Origin, end));
+            max = Vector3.Max(max, Vector3.Max(work.Origin, end));
+        }
+        var q = Query.Take(~0, false, rb);
+        var candidates = q.Candidates;
+        world.DynamicTree.Query(candidates, new JBoundingBox(min.ToJitter(), max.ToJitter()));
+        // What no wheel can stand on goes first: triggers, the car's own shapes.
+        for (int k = candidates.Count - 1; k >= 0; k--)
+        {
+            var owner = OwnerOf(candidates[k]);
+            if (owner == null || owner.IsTrigger || owner.Owner == rb || candidates[k] is not IRayCastable) candidates.RemoveAt(k);
+        }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            ref var work = ref w.Work;
+            int mask = layerMasks[w.GameObject.Layer & 31];
+            var origin = work.Origin.ToJitter();
+            var down = (-work.Up).ToJitter();
+            float best = work.Reach;
+            Collider? ground = null;
+            var normal = JVector.Zero;
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                var proxy = candidates[k];
+                var owner = OwnerOf(proxy)!;
+                if (((mask >> (owner.GameObject.Layer & 31)) & 1) == 0) continue;
+                if (((IRayCastable)proxy).RayCast(origin, down, out var n, out float lambda) && lambda < best)
+                {
+                    best = lambda;
+                    ground = owner;
+                    normal = n;
+                }
+            }
+            work.Lambda = best;
+            work.Ground = ground;
+            work.Normal = normal.ToNumerics();
+        }
+        q.Give();
     }
 
     private static RaycastHit MakeRayHit(Vector3 origin, Vector3 dir, IDynamicTreeProxy proxy, JVector normal, float lambda)

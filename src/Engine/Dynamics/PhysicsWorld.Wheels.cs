@@ -30,7 +30,6 @@ public sealed partial class PhysicsWorld
         var bodyTransform = rb.Transform;
 
         // First the ground under every wheel, so that all wheels then act on the same state of the body.
-        int grounded = 0;
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
@@ -44,17 +43,22 @@ public sealed partial class PhysicsWorld
             w.Work.Right = Vector3.Transform(Vector3.UnitX, wheelRotation);
             var mount = position + Vector3.Transform(mountLocal, bodyRotation);
             w.Work.Mount = mount;
-            float radius = w.Radius;
-            var origin = mount + up * radius;
-            int mask = layerMasks[w.GameObject.Layer & 31];
-            bool hit = CastRay(origin, -up, w.SuspensionDistance + 2f * radius, mask, false, rb, out var proxy, out var normal, out float lambda);
-            float length = hit ? lambda - 2f * radius : w.SuspensionDistance;
+            w.Work.Origin = mount + up * w.Radius;
+            w.Work.Reach = w.SuspensionDistance + 2f * w.Radius;
+        }
+        CastWheelRays(rb);
+        int grounded = 0;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+        {
+            var w = rb.Wheels[i];
+            float lambda = w.Work.Lambda;
+            bool hit = w.Work.Ground != null;
+            float length = hit ? lambda - 2f * w.Radius : w.SuspensionDistance;
             hit &= length <= w.SuspensionDistance;
             w.Work.Grounded = hit;
             w.Work.Length = length;
-            w.Work.Contact = origin - up * lambda;
-            w.Work.Normal = normal.ToNumerics();
-            w.Work.Ground = hit ? OwnerOf(proxy!) : null;
+            w.Work.Contact = w.Work.Origin - w.Work.Up * lambda;
+            if (!hit) w.Work.Ground = null;
             w.Work.PushesGround = false;
             if (hit) grounded++;
         }

@@ -151,6 +151,11 @@ public sealed class WheelCollider : Collider
 /// <summary>What a wheel found under it at the start of a step, kept between the passes of the wheel model.</summary>
 internal struct WheelWork
 {
+    /// <summary>The ray down the suspension: from a radius above the mount, this long; where it hit (its length when it did not), and what.</summary>
+    public Vector3 Origin;
+    public float Reach;
+    public float Lambda;
+
     public Vector3 Mount;
     public Vector3 Up;
     public Vector3 Forward;
