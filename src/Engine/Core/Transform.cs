@@ -333,7 +333,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        Watcher?.TransformChanged(this);
+        Watcher?.TransformChanged(this, false);
         if (worldDirty) return;
         worldDirty = true;
         foreach (var child in children) child.MarkDirtyFromParent();
@@ -343,7 +343,7 @@ public sealed class Transform
     {
         // Children of a transform that was already changed since its pose was read are changed too, and were told then.
         Version++;
-        Watcher?.TransformChanged(this);
+        Watcher?.TransformChanged(this, true);
         if (worldDirty) return;
         worldDirty = true;
         foreach (var child in children) child.MarkDirtyFromParent();

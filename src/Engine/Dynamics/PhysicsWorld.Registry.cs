@@ -229,6 +229,8 @@ public sealed partial class PhysicsWorld
         c.Owner = owner;
         c.ShapeDirty = false;
         CacheLocalPose(c);
+        // The body hears of its colliders' and wheels' own moves, so that it need not compare their poses every step.
+        if (owner != null && c.GameObject != owner.GameObject) c.Transform.Watcher = owner;
         if (c is WheelCollider wheel)
         {
             if (owner != null)

@@ -14,18 +14,23 @@ public sealed partial class PhysicsWorld
             var body = rb.Body!;
             var t = rb.Transform;
             if (t.Version != rb.TransformVersion) TakeOverTransform(rb);
-            for (int k = 0; k < rb.Colliders.Count; k++)
+            if (rb.ChildPosesChanged)
             {
-                var c = rb.Colliders[k];
-                if (c.ShapeDirty || (c.GameObject != rb.GameObject && LocalPoseChanged(c))) Queue(c);
-            }
-            for (int k = 0; k < rb.Wheels.Count; k++)
-            {
-                var w = rb.Wheels[k];
-                if (w.GameObject != rb.GameObject && LocalPoseChanged(w))
+                // Only after one of its colliders' or wheels' own objects moved within the body.
+                rb.ChildPosesChanged = false;
+                for (int k = 0; k < rb.Colliders.Count; k++)
                 {
-                    CacheLocalPose(w);
-                    rb.WheelsDirty = true;
+                    var c = rb.Colliders[k];
+                    if (c.GameObject != rb.GameObject && LocalPoseChanged(c)) Queue(c);
+                }
+                for (int k = 0; k < rb.Wheels.Count; k++)
+                {
+                    var w = rb.Wheels[k];
+                    if (w.GameObject != rb.GameObject && LocalPoseChanged(w))
+                    {
+                        CacheLocalPose(w);
+                        rb.WheelsDirty = true;
+                    }
                 }
             }
             if (rb.Drag != rb.DampingDrag || rb.AngularDrag != rb.DampingAngularDrag || dt != rb.DampingDt)
@@ -94,7 +99,7 @@ public sealed partial class PhysicsWorld
         public readonly List<Collider> Colliders = new();
         public bool Queued;
 
-        public void TransformChanged(Transform transform)
+        public void TransformChanged(Transform transform, bool byParent)
         {
             if (Queued) return;
             Queued = true;

@@ -35,12 +35,13 @@ public sealed partial class PhysicsWorld
             var w = rb.Wheels[i];
             RelativePose(w.Transform, bodyTransform, out var localPosition, out var localRotation, out var localScale);
             var mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
-            var wheelRotation = bodyRotation * localRotation;
-            var up = Vector3.Transform(Vector3.UnitY, wheelRotation);
-            float steer = w.SteerAngle * (MathF.PI / 180f);
+            var axes = Matrix4x4.CreateFromQuaternion(bodyRotation * localRotation);
+            var right = new Vector3(axes.M11, axes.M12, axes.M13);
+            var up = new Vector3(axes.M21, axes.M22, axes.M23);
+            var (sin, cos) = MathF.SinCos(w.SteerAngle * (MathF.PI / 180f));
             w.Work.Up = up;
-            w.Work.Forward = Vector3.Transform(new Vector3(MathF.Sin(steer), 0f, MathF.Cos(steer)), wheelRotation);
-            w.Work.Right = Vector3.Transform(Vector3.UnitX, wheelRotation);
+            w.Work.Forward = right * sin + new Vector3(axes.M31, axes.M32, axes.M33) * cos;
+            w.Work.Right = right;
             var mount = position + Vector3.Transform(mountLocal, bodyRotation);
             w.Work.Mount = mount;
             w.Work.Origin = mount + up * w.Radius;

@@ -255,6 +255,32 @@ public sealed class WheelColliderTests : IDisposable
     }
 
     [Fact]
+    public void CollidersAndWheelsMovedWithinTheBody_TakeEffectFromTheNextStep()
+    {
+        var car = new TestCar(scene, new Vector3(0f, TestCars.RestHeight(), 0f));
+        scene.Run(3f);
+        float restY = car.Position.Y;
+        var shell = car.Root.Transform.Find("Body")!;
+        float Roof()
+        {
+            Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.All));
+            Assert.Equal("CarBody", hit.Collider!.Tag);
+            return hit.Point.Y;
+        }
+        float roof = Roof();
+
+        shell.LocalPosition += new Vector3(0f, 0.4f, 0f);
+        foreach (var w in car.Wheels) w.Transform.LocalPosition += new Vector3(0f, 0.1f, 0f);
+        scene.Run(0.02f);
+        Assert.True(Roof() > roof + 0.35f, "the body box did not follow its object");
+        scene.Run(3f);
+
+        // Mounted 0.1 m higher on the body, the wheels leave it standing 0.1 m lower.
+        Assert.Equal(restY - 0.1f, car.Position.Y, 0.01f);
+        Assert.Equal(roof + 0.3f, Roof(), 0.01f);
+    }
+
+    [Fact]
     public void WheelsAddedAtRunTime_CarryTheBodyFromTheNextStep()
     {
         var options = new TestCars.Options();
