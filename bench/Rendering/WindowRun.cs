@@ -9,7 +9,9 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
-/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH].
+/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING].
+/// Scenes: "city" (the game's city with the player car, HUD, no traffic), "empty" (its peer: a camera
+/// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features".
 /// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
 /// </summary>
 public static class WindowRun
@@ -20,6 +22,7 @@ public static class WindowRun
         long frames = 600;
         int quality = 5;
         string? screenshot = null;
+        (float X, float Z, float Heading)? start = null;
         int width = 1280, height = 720;
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
@@ -28,6 +31,10 @@ public static class WindowRun
                 case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--quality": quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = args[i + 1]; break;
+                case "--at":
+                    var at = args[i + 1].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                    start = (at[0], at[1], at.Length > 2 ? at[2] : 0f);
+                    break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
@@ -48,7 +55,19 @@ public static class WindowRun
         var timer = new FrameTimer();
         host.Register(new BuildList(new ISceneSource[]
         {
-            new BenchScene("city", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("city", s =>
+            {
+                new Game.Scenes.CityScene().Build(s);
+                // --at x,z,heading: start the car somewhere else in town (another district, another view).
+                if (start is var (x, z, heading) && s.Find("InCitySpawnPoint") is GameObject point)
+                {
+                    point.Transform.Position = new System.Numerics.Vector3(x, 0.6f, z);
+                    point.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, heading * MathF.PI / 180f);
+                }
+                s.Add(new GameObject("Timer") { Components = { timer } });
+            }),
+            new BenchScene("empty", s => { s.Add(new GameObject("Main Camera") { Tag = "MainCamera", Components = { new Engine.Rendering.Camera() } }); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("testcity", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("cars", s => { BenchScenes.CarGallery(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("features", s => { BenchScenes.Features(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),

@@ -105,7 +105,8 @@ internal sealed class UiPainter
 
     private void DrawText(Text text, EngineColor color)
     {
-        if (string.IsNullOrEmpty(text.Content)) return;
+        var content = text.DrawnContent;
+        if (string.IsNullOrEmpty(content)) return;
         var font = text.Bold ? bold ??= new UiFont(bold: true) : regular!;
         var rect = text.LayoutRect;
         if (text.PainterState is not UiTextLayout layout)
@@ -113,7 +114,7 @@ internal sealed class UiPainter
             layout = new UiTextLayout();
             text.PainterState = layout;
         }
-        if (!layout.IsCurrent(text, rect, font)) layout.Build(text, rect, font);
+        if (!layout.IsCurrent(text, content, rect, font)) layout.Build(text, content, rect, font);
         DrawGlyphs(layout, font, text.LayoutToScreen, color);
     }
 

@@ -36,14 +36,15 @@ internal sealed class UiTextLayout
     /// <summary>The font size used after best fit.</summary>
     public float UsedSize { get; private set; }
 
-    public bool IsCurrent(Text text, Vector4 r, UiFont font) =>
+    /// <summary>True when the layout was built for this drawn content (the label's content as its font draws it) and the label's settings.</summary>
+    public bool IsCurrent(Text text, string drawn, Vector4 r, UiFont font) =>
         fontVersion == font.Version && fontSize == text.FontSize && rect == r && alignment == text.Alignment && bestFit == text.BestFit
         && wrap == text.Wrap && minSize == text.MinFontSize && lineSpacing == text.LineSpacing
-        && (ReferenceEquals(content, text.Content) || string.Equals(content, text.Content, StringComparison.Ordinal));
+        && (ReferenceEquals(content, drawn) || string.Equals(content, drawn, StringComparison.Ordinal));
 
-    public void Build(Text text, Vector4 r, UiFont font)
+    public void Build(Text text, string drawn, Vector4 r, UiFont font)
     {
-        content = text.Content ?? "";
+        content = drawn;
         fontSize = text.FontSize;
         rect = r;
         alignment = text.Alignment;

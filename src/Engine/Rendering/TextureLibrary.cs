@@ -197,8 +197,8 @@ public static class TextureLibrary
 
     private static float Frac(float x) => x - MathF.Floor(x);
 
-    /// <summary>0..1 from a lattice point and a seed.</summary>
-    private static float Hash(int x, int y, int seed)
+    /// <summary>A repeatable value in 0..1 for a lattice point and a seed: the grain painted textures are made of.</summary>
+    public static float Hash(int x, int y, int seed)
     {
         unchecked
         {

@@ -23,6 +23,9 @@ public sealed class Canvas : Component
     /// <summary>Size of the canvas in reference units in the last layout (the frame divided by <see cref="ScaleFactor"/>).</summary>
     public Vector2 Size { get; internal set; } = new(1280f, 720f);
 
+    /// <summary>The font of the labels under this canvas that set none of their own; null draws them in the plain face.</summary>
+    public TextFont? Font { get; set; }
+
     internal int EnableOrder;
 
     /// <summary>Pixels per reference unit for a frame of the given size.</summary>

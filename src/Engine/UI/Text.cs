@@ -1,15 +1,24 @@
 namespace Engine.UI;
 
 /// <summary>
-/// A label. Its content is drawn exactly as stored, character by character (labels kept in the
-/// game font's own glyph encoding included), wrapped at spaces to the rectangle's width.
-/// Font size is in reference units.
+/// A label. Its content is kept exactly as stored and drawn character by character, wrapped at
+/// spaces to the rectangle's width, unless its font (its own, else its canvas's) has a whole-label
+/// glyph for that content. Font size is in reference units.
 /// </summary>
 public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
     public string Content { get; set; } = "";
+
+    /// <summary>This label's font; null takes the font of its canvas (set by the latest layout).</summary>
+    public TextFont? Font { get; set; }
+
+    /// <summary>The font the label draws with: its own, else its canvas's, else none (the plain face).</summary>
+    public TextFont? DrawnFont => Font ?? CanvasFont;
+
+    /// <summary>What the label shows for its content: the font's whole-label glyph, or the content as stored.</summary>
+    public string DrawnContent => DrawnFont?.Draw(Content) ?? Content;
 
     public int FontSize { get; set; } = 24;
 
@@ -29,6 +38,9 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     public override string? DebugText => Content;
+
+    /// <summary>The font of the canvas the label was last laid out under.</summary>
+    internal TextFont? CanvasFont;
 
     /// <summary>The backend's slot for its laid-out glyphs of this label; the engine never reads it.</summary>
     public object? PainterState { get; set; }

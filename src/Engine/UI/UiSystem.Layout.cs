@@ -8,6 +8,7 @@ public sealed partial class UiSystem
         public float Dim;
         public bool Interactable;
         public bool Blocks;
+        public TextFont? Font;
     }
 
     /// <summary>Lays every active canvas out for a frame of the given size and rebuilds the drawing order.</summary>
@@ -34,7 +35,7 @@ public sealed partial class UiSystem
                 FromScreen = Matrix3x2.CreateScale(1f / scale),
                 Stamp = LayoutStamp,
             };
-            var inherited = new Inherited { Alpha = 1f, Dim = 1f, Interactable = true, Blocks = true };
+            var inherited = new Inherited { Alpha = 1f, Dim = 1f, Interactable = true, Blocks = true, Font = canvas.Font };
             Visit(canvas.GameObject, root, inherited, i, ref expanded);
         }
         ExpandedDropdown = expanded;
@@ -102,6 +103,9 @@ public sealed partial class UiSystem
     {
         go.GetComponent<RectTransform>()?.StoreLayout(layout);
 
+        // A canvas inside another canvas's tree still gives its own labels its font.
+        if (go.GetComponent<Canvas>() is { Font: { } font }) inherited.Font = font;
+
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.IsActiveAndEnabled)
         {
@@ -142,6 +146,7 @@ public sealed partial class UiSystem
             {
                 case Graphic g when g.IsActiveAndEnabled:
                     g.Layout = layout;
+                    if (g is Text text) text.CanvasFont = inherited.Font;
                     if (g.CheckOf != null && !g.CheckOf.IsOn) break;
                     // A widget's own target graphic shows the state colour; the rest of a dimmed widget fades.
                     float dim = g.StateTintStamp == LayoutStamp ? ownDim : inherited.Dim;

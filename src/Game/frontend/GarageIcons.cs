@@ -2,13 +2,23 @@ using Game.Art;
 
 namespace Game.Frontend;
 
-/// <summary>The garage's icons, painted once per run: the coin and the three control types.</summary>
+/// <summary>The garage's icons, painted once per run: the coin, the three control types and the round buttons.</summary>
 public static class GarageIcons
 {
     private static readonly Lazy<Sprite> CoinSprite = new(PaintCoin);
     private static readonly Lazy<Sprite[]> ControlSprites = new(() => new[] { PaintButtons(), PaintWheel(), PaintTilt() });
+    private static readonly Lazy<Sprite> DiscSprite = new(() => new SpritePainter(64).Disc(0.5f, 0.5f, 0.48f, Color.White).ToSprite("round button"));
+    private static readonly Lazy<Sprite[]> ArrowSprites = new(() => new[] { PaintArrow(-1f), PaintArrow(1f) });
 
     public static Sprite Coin => CoinSprite.Value;
+
+    /// <summary>A white disc on a clear ground: a round button, tinted by its image colour.</summary>
+    public static Sprite Round => DiscSprite.Value;
+
+    /// <summary>The round browse buttons: a glass disc with a white arrowhead pointing left, and right.</summary>
+    public static Sprite ArrowLeft => ArrowSprites.Value[0];
+
+    public static Sprite ArrowRight => ArrowSprites.Value[1];
 
     /// <summary>Icons of control types 1 (touch-screen buttons), 2 (steering wheel) and 3 (tilt), in that order.</summary>
     public static IReadOnlyList<Sprite> ControlTypes => ControlSprites.Value;
@@ -25,6 +35,18 @@ public static class GarageIcons
             .Ring(0.5f, 0.52f, 0.3f, 0.06f, deep)
             .RoundBox(0.5f, 0.52f, 0.05f, 0.17f, 0.03f, deep)
             .ToSprite("coin");
+    }
+
+    private static Sprite PaintArrow(float direction)
+    {
+        float tip = 0.5f + direction * 0.16f;
+        float back = 0.5f - direction * 0.1f;
+        return new SpritePainter(96)
+            .Disc(0.5f, 0.5f, 0.47f, new Color(0.2f, 0.24f, 0.32f, 0.95f))
+            .Ring(0.5f, 0.5f, 0.45f, 0.03f, new Color(1f, 1f, 1f, 0.25f))
+            .Line(new Vector2(back, 0.72f), new Vector2(tip, 0.5f), 0.1f, Ink)
+            .Line(new Vector2(tip, 0.5f), new Vector2(back, 0.28f), 0.1f, Ink)
+            .ToSprite(direction < 0f ? "arrow left" : "arrow right");
     }
 
     private static Sprite PaintButtons()

@@ -11,7 +11,7 @@ public static class LoadingScreen
     /// </summary>
     public static GameObject Build(string title, int titleSize, string subtitle, out Slider bar)
     {
-        var hint = new Text { Content = LoadingHint.Hints[0], FontSize = 22, Color = UiKit.HintColor };
+        var hint = new Text { Content = Tips.Now[0], FontSize = 22, Color = UiKit.HintColor };
         var canvas = UiKit.Canvas("Canvas");
         canvas.Components.Add(new LoadingHint { Label = hint });
         canvas.Children.Add(UiKit.Panel("Backdrop", UiKit.Fill(), UiKit.ScreenColor));

@@ -175,10 +175,13 @@ public sealed class CarSpawn2020 : Component
     public void OnOpenShopClicked() => SHOP?.SetActive(true);
 
     /// <summary>The selected car's index; an index outside the car list (an edited save) reads as 0.</summary>
-    public int SelectedCar()
+    public int SelectedCar() => SelectedIndex(Cars.Count);
+
+    /// <summary>"SELECTCARNM_" as the garage reads it for a list of that many cars: an index outside the list reads as 0.</summary>
+    public static int SelectedIndex(int carCount)
     {
         int stored = SaveCodec.LI(SaveKeys.SELECTCARNM_);
-        return stored >= 0 && stored < Cars.Count ? stored : 0;
+        return stored >= 0 && stored < carCount ? stored : 0;
     }
 
     private void Select(int i, string prefName)
@@ -187,7 +190,8 @@ public sealed class CarSpawn2020 : Component
         SaveCodec.SS(SaveKeys.CarName, prefName);
     }
 
-    private bool IsOwned(int i) => i >= 0 && i < CarsNamePrefs.Count && SaveCodec.LI(OwnedKey(i)) == 1;
+    /// <summary>Car i is owned ("CARNM_" + its preference name is 1).</summary>
+    public bool IsOwned(int i) => i >= 0 && i < CarsNamePrefs.Count && SaveCodec.LI(OwnedKey(i)) == 1;
 
     private string OwnedKey(int i)
     {

@@ -3,6 +3,7 @@ namespace Game.Garage;
 /// <summary>
 /// The garage's on-screen touch pad for the tuning camera in "NewGarageScene": while the pointer
 /// is held (button 0 or 2) it publishes the drag as the virtual axes "MouX" and "MouY", else 0.
+/// A press that began on a button or a panel belongs to the user interface, not to the view.
 /// </summary>
 public sealed class OrbitTouchAxes : Component
 {
@@ -14,7 +15,7 @@ public sealed class OrbitTouchAxes : Component
 
     protected override void Update()
     {
-        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(2);
+        bool held = (Input.GetMouseButton(0) || Input.GetMouseButton(2)) && UiSystem.Active?.PointerCaptured != true;
         Input.SetVirtualAxis(MouX, held ? Input.GetAxis("Mouse X") * Sensitivity : 0f);
         Input.SetVirtualAxis(MouY, held ? Input.GetAxis("Mouse Y") * Sensitivity : 0f);
     }

@@ -4,7 +4,9 @@ namespace Game.Garage;
 /// The orbit camera of the garage's tuning page in "NewGarageScene": orbits a target point around
 /// the car while pointer button 0 (a touch) is held, zooms and pans while button 2 is held. The
 /// main page switches its object on for the tuning page only; each enabling continues the view
-/// from where the camera stands.
+/// from where the camera stands. A shop that opens asks for a view of its part
+/// (<see cref="ShowView"/>): the camera eases there while the pointer leaves it alone, and a drag
+/// takes over from wherever the ease has got to.
 /// </summary>
 public sealed class TuningCamera : Component
 {
@@ -21,6 +23,9 @@ public sealed class TuningCamera : Component
     public float panSpeed = 0.3f;
     public float zoomDampening = 5f;
 
+    /// <summary>Our choice: easing rate towards a shop's view, per second (quicker than a drag's, so the part is in view at once).</summary>
+    public float viewDampening = 10f;
+
     public float yawAngle;
     public float pitchAngle;
     public float shownDistance;
@@ -29,6 +34,13 @@ public sealed class TuningCamera : Component
     public Quaternion wantedRotation = Quaternion.Identity;
     public Quaternion orbitRotation = Quaternion.Identity;
     public Vector3 orbitPosition;
+
+    /// <summary>True while the camera eases to the view a shop asked for.</summary>
+    public bool EasingToView { get; private set; }
+
+    private Vector3 viewLook;
+    private Quaternion viewRotation = Quaternion.Identity;
+    private float viewDistance;
 
     protected override void OnEnable() => Init();
 
@@ -61,6 +73,18 @@ public sealed class TuningCamera : Component
         pitchAngle = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
     }
 
+    /// <summary>
+    /// Eases the camera to look at a point from the given angles (degrees; the pitch is kept within
+    /// the limits) and distance (kept within the zoom range). The target moves to the point.
+    /// </summary>
+    public void ShowView(Vector3 lookAt, float yaw, float pitch, float viewAt)
+    {
+        viewLook = lookAt;
+        viewRotation = Rotation.Euler(Math.Clamp(pitch, yMinLimit, yMaxLimit), yaw, 0f);
+        viewDistance = Math.Clamp(viewAt, minDistance, maxDistance);
+        EasingToView = true;
+    }
+
     /// <summary>Brings an angle into -360..360 once, then clamps it to min..max (degrees).</summary>
     public static float ClampOrbitAngle(float angle, float min, float max)
     {
@@ -74,6 +98,7 @@ public sealed class TuningCamera : Component
         float dt = Time.DeltaTime;
         bool orbiting = Input.GetMouseButton(0);
         bool zooming = Input.GetMouseButton(2);
+        if (EasingToView) EaseToView(dt, orbiting, zooming);
 
         if (zooming)
             wantedDistance -= Input.GetAxis("MouY") * dt * zoomRate * 0.125f * MathF.Abs(wantedDistance);
@@ -100,6 +125,37 @@ public sealed class TuningCamera : Component
         if (target == null) return;
         orbitPosition = target.Position - (Vector3.Transform(Axis.Forward, orbitRotation) * shownDistance + targetOffset);
         Transform.Position = orbitPosition;
+    }
+
+    /// <summary>
+    /// One step of the ease to a shop's view; a drag ends it, and the angles are read back from
+    /// the camera so the drag goes on from the view as it stands.
+    /// </summary>
+    private void EaseToView(float dt, bool orbiting, bool zooming)
+    {
+        bool dragged = (orbiting || zooming) && (Input.GetAxis("MouX") != 0f || Input.GetAxis("MouY") != 0f);
+        if (dragged || target == null)
+        {
+            EasingToView = false;
+            Init();
+            return;
+        }
+        float k = Math.Clamp(dt * viewDampening, 0f, 1f);
+        orbitRotation = Blend(Transform.Rotation, viewRotation, k);
+        frameRotation = orbitRotation;
+        wantedRotation = viewRotation;
+        Transform.Rotation = orbitRotation;
+        target.Position = Vector3.Lerp(target.Position, viewLook, k);
+        wantedDistance = viewDistance;
+        shownDistance += (viewDistance - shownDistance) * k;
+        var forward = Vector3.Transform(Axis.Forward, orbitRotation);
+        yawAngle = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        pitchAngle = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        // Close enough: the view holds, and the next drag starts from it.
+        if (MathF.Abs(Quaternion.Dot(orbitRotation, viewRotation)) > 0.99999f && Vector3.Distance(target.Position, viewLook) < 0.002f && MathF.Abs(shownDistance - viewDistance) < 0.002f)
+        {
+            EasingToView = false;
+        }
     }
 
     /// <summary>Normalised linear blend of two rotations, taking the shorter way round.</summary>

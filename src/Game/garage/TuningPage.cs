@@ -14,7 +14,29 @@ public static class TuningPage
 {
     private static readonly string[] LogoTitles = { "Side logo", "Hood logo L", "Hood logo R", "Glass logo L", "Glass logo R" };
 
-    /// <summary>The page root (inactive until the main page shows it); it carries the <see cref="TuningHandler"/>.</summary>
+    // Our choice: where the camera looks from for each shop (yaw 0 from behind the car, 90 from its left).
+    private static readonly ShopViews.PartView RimView = new("SPORT_RIM", 100f, 8f, 4.2f);
+    private static readonly ShopViews.PartView SuspensionView = new("SPORT_RIM", 90f, 4f, 5.2f);
+    private static readonly ShopViews.PartView SpoilerView = new("SPORT_SPOILER", -35f, 25f, 4.4f);
+    private static readonly ShopViews.PartView RoofView = new("SPORT_ROOF", 140f, 35f, 5.2f);
+    private static readonly ShopViews.PartView HoodView = new("SPORT_HOOD", 160f, 35f, 4.2f);
+    private static readonly ShopViews.PartView ExhaustView = new("SPORT_EGZOZ", -30f, 8f, 3f);
+    private static readonly ShopViews.PartView RearLightView = new("SPORT_BACK_LIGHT", -15f, 10f, 3.4f);
+    private static readonly ShopViews.PartView FrontLightView = new("SPORT_FRONT_LIGHT", 195f, 10f, 3.4f);
+
+    private static readonly ShopViews.PartView[] LogoViews =
+    {
+        new("SPORT_SIDE_LOGO", 90f, 10f, 4.2f),
+        new("SPORT_LEFT_CAPOT_LOGO", 165f, 50f, 2.6f),
+        new("SPORT_RIGHT_CAPOT_LOGO", 195f, 50f, 2.6f),
+        new("SPORT_LEFT_GLASS_LOGO", 172f, 28f, 2.4f),
+        new("SPORT_RIGHT_GLASS_LOGO", 188f, 28f, 2.4f),
+    };
+
+    /// <summary>
+    /// The page root (inactive until the main page shows it); it carries the <see cref="TuningHandler"/>
+    /// and the <see cref="ShopViews"/>, whose camera the garage sets.
+    /// </summary>
     public static GameObject Build(O_O saveStore, GameObject coinShopPanel)
     {
         var shops = new ShopFactory(saveStore, coinShopPanel);
@@ -22,19 +44,20 @@ public static class TuningPage
         var entries = new ExtraShopEntries { Switcher = switcher };
         var rearHandler = new RearLightsHandler { CARID = saveStore };
         var frontHandler = new FontLightsHandler { CARID = saveStore };
+        var views = new ShopViews();
 
         var root = new GameObject("Tuning")
         {
             ActiveSelf = false,
-            Components = { UiKit.Fill(), switcher, entries, rearHandler, frontHandler },
+            Components = { UiKit.Fill(), switcher, entries, rearHandler, frontHandler, views },
         };
-        BuildCategories(root, switcher, shops);
-        BuildLightShops(root, entries, rearHandler, frontHandler, shops);
-        BuildLogoShops(root, entries, shops);
+        BuildCategories(root, switcher, shops, views);
+        BuildLightShops(root, entries, rearHandler, frontHandler, shops, views);
+        BuildLogoShops(root, entries, shops, views);
         return root;
     }
 
-    private static void BuildCategories(GameObject root, TuningHandler switcher, ShopFactory shops)
+    private static void BuildCategories(GameObject root, TuningHandler switcher, ShopFactory shops, ShopViews views)
     {
         Button Category(string name, string label, int row)
         {
@@ -70,10 +93,19 @@ public static class TuningPage
         {
             root.Children.Add(panel);
         }
+        views.Views.Add((switcher.WheelEvent, RimView));
+        views.Views.Add((switcher.WheelColorEvent, RimView));
+        views.Views.Add((switcher.SuspensionEvent, SuspensionView));
+        views.Views.Add((switcher.SpoilerEvent, SpoilerView));
+        views.Views.Add((switcher.RoofEvent, RoofView));
+        views.Views.Add((switcher.HoodEvent, HoodView));
+        views.Views.Add((switcher.EgzozEvent, ExhaustView));
+        views.Views.Add((switcher.BodyColorEvent, ShopViews.WholeCar));
+        views.Views.Add((switcher.SkinEvent, ShopViews.WholeCar));
     }
 
     /// <summary>One light shop per car, under one container per light; cars without one get none.</summary>
-    private static void BuildLightShops(GameObject root, ExtraShopEntries entries, RearLightsHandler rear, FontLightsHandler front, ShopFactory shops)
+    private static void BuildLightShops(GameObject root, ExtraShopEntries entries, RearLightsHandler rear, FontLightsHandler front, ShopFactory shops, ShopViews views)
     {
         GameObject LightShops(string name, string title, List<GameObject?> perCar, Func<LightPartShop> make, IReadOnlyList<Sprite> icons)
         {
@@ -104,9 +136,11 @@ public static class TuningPage
         root.Children.Add(frontButton);
         root.Children.Add(rearShops);
         root.Children.Add(frontShops);
+        views.Views.Add((rearShops, RearLightView));
+        views.Views.Add((frontShops, FrontLightView));
     }
 
-    private static void BuildLogoShops(GameObject root, ExtraShopEntries entries, ShopFactory shops)
+    private static void BuildLogoShops(GameObject root, ExtraShopEntries entries, ShopFactory shops, ShopViews views)
     {
         LogoPartShop[] logoShops = { new SideLogoPurchase(), new CapotLogoLPurchase(), new CapotLogoRPurchase(), new GlassLogoLPurchase(), new GlassLogoRPurchase() };
         for (int i = 0; i < logoShops.Length; i++)
@@ -116,6 +150,7 @@ public static class TuningPage
             entries.Entries.Add((button.GetComponent<Button>()!, panel, false));
             root.Children.Add(button);
             root.Children.Add(panel);
+            views.Views.Add((panel, LogoViews[i]));
         }
     }
 

@@ -10,6 +10,11 @@ namespace Game.Garage;
 /// is called, never while "InShop" is not 0. A stored index outside its list means item 0, and item 0
 /// of every list is the car's factory part (see <see cref="PartApply"/>).
 /// </summary>
+/// <remarks>
+/// The garage shows every car model in turn; a model that is not the selected car wears the parts
+/// stored for its own car (<see cref="ShowroomIndex"/>, <see cref="ShowroomName"/>), so browsing
+/// never shows one car in another's parts.
+/// </remarks>
 public sealed class UpdateAllSaves : Component
 {
     private static readonly string[] LogoTags =
@@ -59,8 +64,14 @@ public sealed class UpdateAllSaves : Component
     /// <summary>Suspension travel by the equipped step; entries 0 to 3 are always 0.25, 0.35, 0.45, 0.55.</summary>
     public List<float> Suspension { get; set; } = new() { 0.25f, 0.35f, 0.45f, 0.55f };
 
-    /// <summary>The selected car's preference name, from the scrambled "CarName".</summary>
+    /// <summary>The selected car's preference name, from the scrambled "CarName"; after a dressing, the name whose parts the car wears.</summary>
     public string currentCarName { get; private set; } = "";
+
+    /// <summary>The car index of the garage model this applier dresses; -1 (the car of a level) wears the selected car's parts.</summary>
+    public int ShowroomIndex { get; set; } = -1;
+
+    /// <summary>The preference name of that garage model's car.</summary>
+    public string ShowroomName { get; set; } = "";
 
     protected override void Start()
     {
@@ -74,9 +85,17 @@ public sealed class UpdateAllSaves : Component
     public void UPDATE_CALL()
     {
         if (Prefs.GetInt(SaveKeys.InShop) != 0) return;
-        // The selection as stored now, also when the car changed earlier in this frame.
-        currentCarName = SelectedCar.Name;
-        keys.Use(SelectedCar.CarKey);
+        if (IsAnotherShowroomCar())
+        {
+            currentCarName = ShowroomName;
+            keys.Use(SaveCodec.E(ShowroomName));
+        }
+        else
+        {
+            // The selection as stored now, also when the car changed earlier in this frame.
+            currentCarName = SelectedCar.Name;
+            keys.Use(SelectedCar.CarKey);
+        }
 
         // A skin shows only while "SkinOn" names one and the equipped skin is one; else the colour.
         foreach (var body in Body)
@@ -117,6 +136,10 @@ public sealed class UpdateAllSaves : Component
             foreach (var logo in Logos[place]) ApplyTexture(logo, Logo_Textures, keys.Logo[place]);
         }
     }
+
+    /// <summary>A garage model of a car other than the selected one (the chooser's reading of "SELECTCARNM_").</summary>
+    private bool IsAnotherShowroomCar() =>
+        ShowroomIndex >= 0 && ShowroomName.Length > 0 && ShowroomIndex != CarSpawn2020.SelectedIndex(CarCatalog.Cars.Count);
 
     /// <summary>The selected car's name, the tagged objects and the fixed suspension steps, as every frame.</summary>
     private void Refresh()

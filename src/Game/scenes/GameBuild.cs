@@ -14,5 +14,6 @@ public static class GameBuild
         new LoadingScene(),
         new TestDriveScene(),
         new EngineCheckScene(),
+        new CityScene(),
     });
 }

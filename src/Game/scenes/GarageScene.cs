@@ -33,15 +33,6 @@ public sealed class GarageScene : ISceneSource
     /// <summary>Our choice: the point both cameras look at, a little above the car's middle.</summary>
     public static readonly Vector3 LookPoint = new(0f, 0.75f, 0f);
 
-    private static readonly string[] Tips =
-    {
-        "Tip: every delivery in the city pays 1,100 coins.",
-        "Tip: long drifts in drift mode earn coins by the second.",
-        "Tip: each car keeps its own tuning parts.",
-        "Tip: watch the fuel gauge and refuel at the stations.",
-        "Tip: the police keep an eye on fast drivers in the city.",
-    };
-
     public void Build(Scene scene)
     {
         // Objects others point at, first.
@@ -50,6 +41,7 @@ public sealed class GarageScene : ISceneSource
         // The splash plays the same clip and hands on its position, so the music goes on without a jump.
         var music = new AudioSource { Clip = MenuMusic.Clip, Loop = true, PlayOnAwake = true, Volume = 0.8f };
         var levelLoader = new Vantor_LevelLoader();
+        var links = new OpenURL();
         var coinShop = BuildCoinShop(out var coinShopClose);
         var cars = Enumerable.Range(0, CarModels.Count).Select(BuildCar).ToList();
         var mainCamera = BuildMainCamera();
@@ -60,14 +52,17 @@ public sealed class GarageScene : ISceneSource
         scene.Add(new GameObject("MainPage") { Components = { mainPage } });
         scene.Add(new GameObject("Music") { Components = { music } });
         scene.Add(new GameObject("LevelLoader") { Components = { levelLoader } });
+        scene.Add(new GameObject("Links") { Components = { links } });
         scene.Add(BuildShowroom(cars));
         scene.Add(new GameObject("Cameras") { Children = { mainCamera, tuningCamera, carTarget } });
 
         var balance = new _REKT_ { O_O = saveStore };
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
-        var home = BuildHome(chooser, mainPage, levelLoader, out var aboutButton);
+        var toasts = ToastOverlay.Build();
+        var drive = new DrivePanel { Chooser = chooser, Toast = toasts.GetComponent<ToastMessage>(), LevelLoader = levelLoader, DrivingScene = DrivingScene };
+        var home = BuildHome(chooser, mainPage, drive, out var aboutButton);
         var settings = BuildSettings(mainPage);
-        var about = BuildAbout(out var aboutClose);
+        var about = BuildAbout(links, out var aboutClose);
         var topBar = BuildTopBar(balance, out var shopButton);
         var tuningBack = UiKit.GlassButton("Back", UiKit.At(0f, 1f, 104f, -32f, 160f, 48f), "< BACK");
         tuningPage.Children.Add(tuningBack);
@@ -80,7 +75,7 @@ public sealed class GarageScene : ISceneSource
         scene.Add(ui);
 
         var help = BuildHelp(out var helpOk);
-        var rate = BuildRate(out var rateClose);
+        var rate = BuildRate(links, out var rateClose);
         var overlay = UiKit.Canvas("Overlay", sortingOrder: 10);
         overlay.Components.Add(new HelpManager { HelpUI = help, OK = helpOk });
         overlay.Components.Add(new RateUs { RateUS = rate, CloseRate = rateClose });
@@ -88,6 +83,7 @@ public sealed class GarageScene : ISceneSource
         overlay.Children.Add(help);
         overlay.Children.Add(rate);
         scene.Add(overlay);
+        scene.Add(toasts);
 
         // Wiring.
         chooser.Cars = cars;
@@ -111,6 +107,13 @@ public sealed class GarageScene : ISceneSource
         mainPage.CloseShop = coinShopClose;
         mainPage.MainCamera = mainCamera;
         mainPage.TuningCamera = tuningCamera;
+        tuningPage.GetComponent<ShopViews>()!.Camera = tuningCamera.GetComponent<TuningCamera>();
+        // The logo badges are clickable only where the logo is drawn.
+        foreach (var shop in tuningPage.GetComponentsInChildren<LogoPartShop>(includeInactive: true))
+        {
+            foreach (var icon in shop.Icons) icon.GameObject.AddComponent(new AlphaButtonClickMask());
+        }
+        tuningPage.GetComponent<ShopViews>()!.LookPoint = LookPoint;
 
         aboutButton.OnClick.AddPersistent(() =>
         {
@@ -131,6 +134,10 @@ public sealed class GarageScene : ISceneSource
         car.Transform.LocalPosition = CarSpot;
         car.Transform.LocalRotation = Quaternion.Identity;
         car.SetActive(false);
+        // Each model wears its own car's parts while it is not the selected car.
+        var applier = car.GetComponent<UpdateAllSaves>()!;
+        applier.ShowroomIndex = index;
+        applier.ShowroomName = CarCatalog.Cars[index].PrefName;
         // Our choice: parked cars hold their brakes, so they stand still on the showroom floor.
         foreach (var wheel in car.GetComponentsInChildren<WheelCollider>(includeInactive: true)) wheel.BrakeTorque = 5000f;
         car.AddComponent(GaragePhysic.ForModel(car));
@@ -211,11 +218,12 @@ public sealed class GarageScene : ISceneSource
     private static GameObject BuildTuningCamera(out GameObject carTarget)
     {
         carTarget = new GameObject("Car Target") { LocalPosition = LookPoint };
-        var camera = Camera("Tuning Camera", yaw: 135f, pitch: 12f, distance: 6.4f, tag: GameObject.Untagged, active: false);
+        var view = ShopViews.WholeCar;
+        var camera = Camera("Tuning Camera", yaw: view.Yaw, pitch: view.Pitch, distance: view.Distance, tag: GameObject.Untagged, active: false);
         camera.AddComponent(new TuningCamera
         {
             target = carTarget.Transform,
-            minDistance = 3.6f,
+            minDistance = 2.4f,
             maxDistance = 10f,
             yMinLimit = 2,
             yMaxLimit = 55,
@@ -243,7 +251,8 @@ public sealed class GarageScene : ISceneSource
     {
         var label = new Text { Content = "0", FontSize = 26, Bold = true, Alignment = TextAnchor.MiddleRight, Color = UiKit.TextColor };
         balance.TXT = label;
-        var plus = UiKit.AccentButton("AddCoins", UiKit.At(1f, 0.5f, -24f, 0f, 40f, 40f), "+", 28);
+        var plus = UiKit.ShapedButton("AddCoins", UiKit.At(1f, 0.5f, -26f, 0f, 40f, 40f), GarageIcons.Round, UiKit.AccentColor, "+", 28);
+        plus.AddComponent(new AlphaButtonClickMask());
         shopButton = plus.GetComponent<Button>()!;
         return new GameObject("TopBar")
         {
@@ -264,7 +273,7 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, Vantor_LevelLoader levelLoader, out Button aboutOpen)
+    private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, DrivePanel drive, out Button aboutOpen)
     {
         var logo = new Image { PreserveAspect = true };
         var name = new Text { FontSize = 34, Bold = true, Color = UiKit.TextColor };
@@ -272,16 +281,20 @@ public sealed class GarageScene : ISceneSource
         var speedText = new Text { FontSize = 22, Bold = true, Alignment = TextAnchor.MiddleRight, Color = UiKit.AccentColor };
         var motorBar = UiKit.StatBar("EngineBar", UiKit.At(0.5f, 1f, 0f, -258f, 312f, 14f), 0f, CarCatalog.EngineMax, out var motor);
         var speedBar = UiKit.StatBar("SpeedBar", UiKit.At(0.5f, 1f, 0f, -328f, 312f, 14f), 0f, CarCatalog.TopSpeedMax, out var speed);
-        var prev = UiKit.GlassButton("Prev", UiKit.At(0f, 0.5f, 452f, 40f, 72f, 96f), "<", 44);
-        var next = UiKit.GlassButton("Next", UiKit.At(1f, 0.5f, -290f, 40f, 72f, 96f), ">", 44);
+        var prev = UiKit.ShapedButton("Prev", UiKit.At(0f, 0.5f, 452f, 40f, 84f, 84f), GarageIcons.ArrowLeft, Color.White);
+        var next = UiKit.ShapedButton("Next", UiKit.At(1f, 0.5f, -290f, 40f, 84f, 84f), GarageIcons.ArrowRight, Color.White);
+        prev.AddComponent(new AlphaButtonClickMask());
+        next.AddComponent(new AlphaButtonClickMask());
         var buy = UiKit.AccentButton("Buy", UiKit.At(0.5f, 0f, 70f, 110f, 320f, 72f), "", 30);
         var settingsButton = UiKit.GlassButton("Settings", UiKit.At(0.5f, 1f, -140f, -32f, 130f, 44f), "SETTINGS", 20);
         var aboutButton = UiKit.GlassButton("About", UiKit.At(0.5f, 1f, 0f, -32f, 130f, 44f), "ABOUT", 20);
         var exitButton = UiKit.GlassButton("Exit", UiKit.At(0.5f, 1f, 140f, -32f, 130f, 44f), "EXIT", 20);
         var tuningButton = UiKit.AccentButton("Tuning", UiKit.At(0f, 0f, 204f, 110f, 360f, 64f), "TUNING SHOP", 26);
-        var city = RaceButton("City", "CITY", -90f, SaveKeys.InCity, levelLoader);
-        var drift = RaceButton("Drift", "DRIFT", -160f, SaveKeys.InDrift, levelLoader);
-        var ramp = RaceButton("Ramp", "RAMP", -230f, SaveKeys.InErtefa, levelLoader);
+        var city = RaceButton("City", "CITY", -146f, SaveKeys.InCity, drive);
+        var drift = RaceButton("Drift", "DRIFT", -214f, SaveKeys.InDrift, drive);
+        var ramp = RaceButton("Ramp", "RAMP", -282f, SaveKeys.InErtefa, drive);
+        var driveCar = new Text { FontSize = 22, Bold = true, BestFit = true, Color = UiKit.TextColor };
+        drive.CarName = driveCar;
 
         chooser.CarLogo = logo;
         chooser.CarName = name;
@@ -300,7 +313,7 @@ public sealed class GarageScene : ISceneSource
         aboutOpen = aboutButton.GetComponent<Button>()!;
 
         var messageLine = UiKit.Label("Message", UiKit.At(0.5f, 0f, 0f, 24f, 1200f, 36f), "", 20, TextAnchor.MiddleCenter, UiKit.MutedTextColor);
-        messageLine.AddComponent(new Msges { Msgs = Tips.ToList() });
+        messageLine.AddComponent(new Msges { Msgs = Tips.Now.ToList() });
 
         return new GameObject("Home")
         {
@@ -330,10 +343,12 @@ public sealed class GarageScene : ISceneSource
                 next,
                 new GameObject("Drive")
                 {
-                    Components = { UiKit.At(1f, 0.5f, -128f, 20f, 216f, 300f), new Image { Color = UiKit.GlassColor } },
+                    Components = { UiKit.At(1f, 0.5f, -128f, 20f, 216f, 340f), new Image { Color = UiKit.GlassColor }, drive },
                     Children =
                     {
-                        UiKit.Label("Heading", UiKit.At(0.5f, 1f, 0f, -32f, 200f, 40f), "DRIVE", 28, TextAnchor.MiddleCenter, UiKit.AccentColor),
+                        UiKit.Label("Heading", UiKit.At(0.5f, 1f, 0f, -30f, 200f, 40f), "DRIVE", 28, TextAnchor.MiddleCenter, UiKit.AccentColor),
+                        UiKit.Label("CarCaption", UiKit.At(0.5f, 1f, 0f, -62f, 200f, 24f), "YOUR SELECTED CAR", 15, TextAnchor.MiddleCenter, UiKit.MutedTextColor),
+                        new GameObject("Car") { Components = { UiKit.At(0.5f, 1f, 0f, -90f, 196f, 32f), driveCar } },
                         city,
                         drift,
                         ramp,
@@ -347,13 +362,11 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    /// <summary>A drive button: stores its level mode under "RACE" and has the level loader open the driving scene through "Loading".</summary>
-    private static GameObject RaceButton(string name, string label, float y, string mode, Vantor_LevelLoader levelLoader)
+    /// <summary>A drive button: the drive panel stores its level mode under "RACE" and takes the selected car out through "Loading".</summary>
+    private static GameObject RaceButton(string name, string label, float y, string mode, DrivePanel drive)
     {
         var button = UiKit.AccentButton(name, UiKit.At(0.5f, 1f, 0f, y, 190f, 56f), label, 26);
-        var click = button.GetComponent<Button>()!.OnClick;
-        click.AddPersistent(() => Prefs.SetString(SaveKeys.RACE, mode));
-        click.AddPersistent(levelLoader.LoadLevel, DrivingScene);
+        button.GetComponent<Button>()!.OnClick.AddPersistent(drive.Drive, mode);
         return button;
     }
 
@@ -404,10 +417,14 @@ public sealed class GarageScene : ISceneSource
         };
     }
 
-    private static GameObject BuildAbout(out Button close)
+    private static GameObject BuildAbout(OpenURL links, out Button close)
     {
         var back = UiKit.AccentButton("Close", UiKit.At(0.5f, 0f, 0f, 50f, 220f, 56f), "BACK", 26);
         close = back.GetComponent<Button>()!;
+        var site = UiKit.GlassButton("Website", UiKit.At(0.5f, 0f, -150f, 130f, 260f, 52f), "WEBSITE", 22);
+        site.GetComponent<Button>()!.OnClick.AddPersistent(links.OpenTab, GameLinks.ProjectPage);
+        var mail = UiKit.GlassButton("Contact", UiKit.At(0.5f, 0f, 150f, 130f, 260f, 52f), "CONTACT US", 22);
+        mail.GetComponent<Button>()!.OnClick.AddPersistent(links.Email);
         var lines = new[]
         {
             "Cargotown: deliver cargo across the city, drift, jump",
@@ -425,11 +442,13 @@ public sealed class GarageScene : ISceneSource
             {
                 new GameObject("Panel")
                 {
-                    Components = { UiKit.At(0.5f, 0.5f, 0f, -10f, 760f, 440f), new Image { Color = UiKit.PanelColor } },
+                    Components = { UiKit.At(0.5f, 0.5f, 0f, -10f, 760f, 500f), new Image { Color = UiKit.PanelColor } },
                     Children =
                     {
                         UiKit.Label("Title", UiKit.At(0.5f, 1f, 0f, -44f, 700f, 50f), "ABOUT", 36, TextAnchor.MiddleCenter, UiKit.AccentColor),
-                        UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -200f, 680f, 210f), lines),
+                        UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -190f, 680f, 210f), lines),
+                        site,
+                        mail,
                         back,
                     },
                 },
@@ -439,10 +458,7 @@ public sealed class GarageScene : ISceneSource
 
     private static GameObject BuildCoinShop(out Button close) => BuildNotice(
         "CoinShop", new Vector2(700f, 400f), "GET MORE COINS", new Vector4(0f, -170f, 620f, 140f), "Close", "CLOSE", out close,
-        "Coins are earned on the road:",
-        "- every cargo delivered in the city pays 1,100 coins",
-        "- drifting in drift mode and jumps on the ramps pay more",
-        "Spend them here on new cars and in the tuning shop.");
+        Tips.CoinShopNow.ToArray());
 
     private static GameObject BuildHelp(out Button ok) => BuildNotice(
         "Help", new Vector2(820f, 470f), "HOW TO PLAY", new Vector4(0f, -196f, 760f, 212f), "OK", "OK", out ok,
@@ -465,14 +481,15 @@ public sealed class GarageScene : ISceneSource
         return dialog;
     }
 
-    private static GameObject BuildRate(out Button close)
+    private static GameObject BuildRate(OpenURL links, out Button close)
     {
         var dialog = UiKit.Dialog("RateUs", new Vector2(620f, 300f), "ENJOYING CARGOTOWN?", out var box);
         box.Children.Add(UiKit.TextLines("Body", UiKit.At(0.5f, 1f, 0f, -130f, 560f, 68f), new[] { "A rating tells other drivers what you think", "and helps us a lot." }));
         var rate = UiKit.AccentButton("Rate", UiKit.At(0.5f, 0f, -130f, 50f, 220f, 56f), "RATE NOW", 24);
         var later = UiKit.GlassButton("Later", UiKit.At(0.5f, 0f, 130f, 50f, 220f, 56f), "LATER", 24);
-        // Until the store links exist, rating only closes the prompt.
-        rate.GetComponent<Button>()!.OnClick.AddPersistent(() => dialog.SetActive(false));
+        var rateClick = rate.GetComponent<Button>()!.OnClick;
+        rateClick.AddPersistent(links.OpenTab, GameLinks.RatePage);
+        rateClick.AddPersistent(() => dialog.SetActive(false));
         box.Children.Add(rate);
         box.Children.Add(later);
         close = later.GetComponent<Button>()!;

@@ -14,6 +14,8 @@ public sealed class LoadingScene : ISceneSource
 
         scene.Add(canvas);
         scene.Add(new GameObject("Loading") { Components = { loading } });
+        // A toast asked for in the scene before (the garage's drive notice) goes on showing here.
+        scene.Add(ToastOverlay.Build());
 
         loading.LoadingBar = bar;
     }

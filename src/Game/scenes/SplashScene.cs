@@ -18,6 +18,7 @@ public sealed class SplashScene : ISceneSource
         scene.Add(new GameObject("Music") { Components = { music } });
         scene.Add(canvas);
         scene.Add(new GameObject("SplashScreen") { Components = { splash } });
+        scene.Add(new GameObject("Permission") { Components = { new Permis() } });
 
         splash.AD = music;
         splash.LoadingBar = bar;

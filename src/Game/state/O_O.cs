@@ -4,13 +4,14 @@ namespace Game.State;
 /// The save store every scene that reads or writes progress holds: scrambled texts for the
 /// economy (coins, fuel, selected car, first-run sentinel), plain integers and floats for the
 /// rest. On start it checks its own scrambling, writes the first-run defaults once, and on later
-/// runs refuses a coin balance no play can reach. Its operations are <see cref="SaveCodec"/>'s:
-/// the game's components read and write through those shared routines and keep their scene's
-/// store as the reference that says the scene has one.
+/// runs refuses a coin balance no play can reach (earnings stop at that bound, see <see cref="Coins"/>).
+/// A first-run mark that is stored but cannot be read is no first run: nothing is written then.
+/// Its operations are <see cref="SaveCodec"/>'s: the game's components read and write through
+/// those shared routines and keep their scene's store as the reference that says the scene has one.
 /// </summary>
 public sealed class O_O : Component
 {
-    /// <summary>Our choice: far above any balance play can reach; a stored balance above it means the save was tampered with.</summary>
+    /// <summary>Our choice: the highest balance play can reach (earnings stop here); a stored balance above it means the save was tampered with.</summary>
     public const int CoinPlausibilityBound = 1_000_000_000;
 
     private const string SelfTestText = "Cargotown ✓ Grenmoor/Ulmrick = 1100 + ÄÖÜ";
@@ -39,7 +40,14 @@ public sealed class O_O : Component
             return;
         }
 
-        bool laterRun = LS(SaveKeys.FIRST_11212) == SaveKeys.FirstRunDone;
+        // A mark that is there but unreadable belongs to a save that has run before: its progress is kept.
+        if (!SaveCodec.TryLS(SaveKeys.FIRST_11212, out var sentinel))
+        {
+            Debug.LogWarning("Save store: the first-run mark is damaged; keeping every saved entry as it is.");
+            return;
+        }
+
+        bool laterRun = sentinel == SaveKeys.FirstRunDone;
         if (!laterRun)
         {
             // The sentinel goes last, so an interrupted first start writes every default again.

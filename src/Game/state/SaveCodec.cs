@@ -61,6 +61,21 @@ public static class SaveCodec
         return TryD(stored, out var plain) ? plain : "";
     }
 
+    /// <summary>
+    /// Like <see cref="LS"/>, but tells a damaged entry from a missing one: false when an entry is
+    /// stored under E(key) that is no scrambled text (not Base64, or not a text entry at all).
+    /// </summary>
+    public static bool TryLS(string key, out string plain)
+    {
+        var scrambledKey = Scrambled(key);
+        plain = "";
+        if (!Prefs.HasKey(scrambledKey)) return true;
+        // A default that is no Base64 text: an entry of another kind reads as it and fails the decoding.
+        return TryD(Prefs.GetString(scrambledKey, NotText), out plain);
+    }
+
+    private const string NotText = "\0";
+
     public static void SI(string key, int value) => Prefs.SetInt(key, value);
 
     public static int LI(string key) => Prefs.GetInt(key);

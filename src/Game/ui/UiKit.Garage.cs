@@ -41,6 +41,23 @@ public static partial class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A button drawn as its picture (a shaped sprite on a clear ground), with an optional label
+    /// child "Text"; a scene narrows its clickable area to the picture with a click mask.
+    /// </summary>
+    public static GameObject ShapedButton(string name, RectTransform rect, Sprite sprite, Color color, string label = "", int fontSize = 24)
+    {
+        var image = new Image { Sprite = sprite, Color = color };
+        var button = new GameObject(name) { Components = { rect, image, new Button { TargetGraphic = image } } };
+        if (label.Length > 0)
+        {
+            var text = Label("Text", Fill(), label, fontSize, TextAnchor.MiddleCenter, ButtonTextColor);
+            text.GetComponent<Text>()!.Bold = true;
+            button.Children.Add(text);
+        }
+        return button;
+    }
+
     /// <summary>An orange call-to-action button with a bold label.</summary>
     public static GameObject AccentButton(string name, RectTransform rect, string label, int fontSize = 26)
     {

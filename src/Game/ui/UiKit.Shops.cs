@@ -66,8 +66,10 @@ public static partial class UiKit
     private static GameObject SlotLabel(int index)
     {
         var label = Button($"Label{index}", SlotRect(index, -152f, new Vector2(92f, 32f)), "", 18);
+        var text = label.GetComponentInChildren<Text>(includeInactive: true)!;
         // The equipped label is the longest text and must fit the slot.
-        label.GetComponentInChildren<Text>(includeInactive: true)!.BestFit = true;
+        text.BestFit = true;
+        text.Font = GameFont.ShopLabels;
         return label;
     }
 

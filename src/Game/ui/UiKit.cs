@@ -11,10 +11,10 @@ public static partial class UiKit
     public static readonly Color ButtonTextColor = new(0.1f, 0.08f, 0.05f);
     public static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
 
-    /// <summary>A screen-space canvas root.</summary>
+    /// <summary>A screen-space canvas root; its labels draw in the game font.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0) => new(name)
     {
-        Components = { new Canvas { SortingOrder = sortingOrder }, new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero } },
+        Components = { new Canvas { SortingOrder = sortingOrder, Font = GameFont.Standard }, new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero } },
     };
 
     /// <summary>A rectangle anchored at a point of its parent (0..1 each way), its centre offset by <paramref name="offset"/>.</summary>

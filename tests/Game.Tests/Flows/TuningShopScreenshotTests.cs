@@ -2,11 +2,11 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.Flows;
 
-/// <summary>Three tuning shops in the real window under Xvfb, each with an item previewed on the garage car.</summary>
+/// <summary>The tuning shops in the real window under Xvfb: each shop turns the camera to its part, and a preview shows on the garage car.</summary>
 public sealed class TuningShopScreenshotTests : IDisposable
 {
-    // The car stands in the middle of the screen, between the two button columns and above the shop panel.
-    private const int CarLeft = 250, CarRight = 1050, CarTop = 150, CarBottom = 505;
+    // The view between the button columns, under the top bar and above the shop panel.
+    private const int ViewLeft = 190, ViewRight = 1090, ViewTop = 64, ViewBottom = 504;
 
     private readonly string folder = Directory.CreateTempSubdirectory("cargotown-shop-shots-").FullName;
     private readonly ITestOutputHelper output;
@@ -15,43 +15,58 @@ public sealed class TuningShopScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>
+    /// The starting view of the whole car hides the exhaust and the rear lights and shows the logos
+    /// as a few pixels; with the camera turned to each part, every preview changes the car.
+    /// </summary>
     [XvfbFact]
-    public void RoofPaintAndRimPreviews_ShowOnTheGarageCar()
+    public void EachShop_TurnsTheCameraToItsPart_SoItsPreviewChangesTheCar()
     {
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        output.WriteLine(GameWindow.RunScript(folder, "NewGarageScene", new[]
+        (string Name, string Open, string Item, int AtLeast)[] shops =
         {
-            "20 click Overlay/Help/Box/OK",
-            "30 click GarageUI/Home/Tuning",
-            "60 click GarageUI/Tuning/Roof",
-            "70 click GarageUI/Tuning/RoofShop/Item2",
-            $"100 screenshot {Shot("roof")}",
-            "101 click GarageUI/Tuning/BodyColor",
-            "110 click GarageUI/Tuning/BodyColorShop/Item3",
-            $"140 screenshot {Shot("paint")}",
-            "141 click GarageUI/Tuning/Wheels",
-            "150 click GarageUI/Tuning/WheelShop/Item1",
-            $"180 screenshot {Shot("rims")}",
-            "181 quit",
-        }));
-        var roof = GameWindow.Load(Shot("roof"));
-        var paint = GameWindow.Load(Shot("paint"));
-        var rims = GameWindow.Load(Shot("rims"));
-        // The lime paint previewed covers the car; before and after it the car wears its factory red.
-        Assert.True(Lime(paint) > 8000, $"the lime preview is missing from the car ({Lime(paint)} lime pixels)");
-        Assert.True(Lime(roof) < 500 && Lime(rims) < 500, "lime shows on the car without its preview");
-        // The roof and the rim previews each change the car itself, not only the panels.
-        Assert.True(CarDiffers(roof, rims) > 300, "the car looks the same with the roof preview and with the rim preview");
+            ("roof", "GarageUI/Tuning/Roof", "GarageUI/Tuning/RoofShop/Item2", 300),
+            ("paint", "GarageUI/Tuning/BodyColor", "GarageUI/Tuning/BodyColorShop/Item3", 8000),
+            ("rims", "GarageUI/Tuning/Wheels", "GarageUI/Tuning/WheelShop/Item1", 300),
+            ("exhaust", "GarageUI/Tuning/Egzoz", "GarageUI/Tuning/EgzozShop/Item1", 300),
+            ("rear", "GarageUI/Tuning/RearLightButton", "GarageUI/Tuning/RearLights/Car0/Item1", 300),
+            ("side", "GarageUI/Tuning/SideLogoButton", "GarageUI/Tuning/SideLogoShop/Item1", 200),
+            ("hood", "GarageUI/Tuning/CapotLogoRButton", "GarageUI/Tuning/CapotLogoRShop/Item1", 200),
+            ("glass", "GarageUI/Tuning/GlassLogoLButton", "GarageUI/Tuning/GlassLogoLShop/Item1", 200),
+        };
+        var script = new List<string> { "20 click Overlay/Help/Box/OK", "30 click GarageUI/Home/Tuning" };
+        int frame = 60;
+        foreach (var (name, open, item, _) in shops)
+        {
+            // Forty frames for the camera's ease, then the view before and after the preview.
+            script.Add($"{frame} click {open}");
+            script.Add($"{frame + 40} screenshot {Shot(name + "-before")}");
+            script.Add($"{frame + 41} click {item}");
+            script.Add($"{frame + 45} screenshot {Shot(name + "-after")}");
+            frame += 47;
+        }
+        script.Add($"{frame} quit");
+        output.WriteLine(GameWindow.RunScript(folder, "NewGarageScene", script));
+
+        foreach (var (name, _, _, atLeast) in shops)
+        {
+            int changed = Differs(GameWindow.Load(Shot(name + "-before")), GameWindow.Load(Shot(name + "-after")));
+            output.WriteLine($"{name}: {changed} pixels changed");
+            Assert.True(changed >= atLeast, $"the {name} preview changed {changed} pixels of the view, fewer than {atLeast}");
+        }
+        // The lime paint previewed covers the car; before it the car wears its factory red.
+        Assert.True(Lime(GameWindow.Load(Shot("paint-after"))) > 8000, "the lime preview is missing from the car");
+        Assert.True(Lime(GameWindow.Load(Shot("paint-before"))) < 500, "lime shows on the car without its preview");
     }
 
-    private static int Lime(Shot shot) => shot.Count(CarLeft, CarTop, CarRight, CarBottom, c => c.G > 150 && c.G > c.R + 40 && c.R > 50 && c.B < 90);
+    private static int Lime(Shot shot) => shot.Count(ViewLeft, ViewTop, ViewRight, ViewBottom, c => c.G > 150 && c.G > c.R + 40 && c.R > 50 && c.B < 90);
 
-    private static int CarDiffers(Shot a, Shot b)
+    private static int Differs(Shot a, Shot b)
     {
         int count = 0;
-        for (int y = CarTop; y < CarBottom; y++)
+        for (int y = ViewTop; y < ViewBottom; y++)
         {
-            for (int x = CarLeft; x < CarRight; x++)
+            for (int x = ViewLeft; x < ViewRight; x++)
             {
                 var (ar, ag, ab) = a.At(x, y);
                 var (br, bg, bb) = b.At(x, y);

@@ -49,7 +49,7 @@ public sealed class HelpRateMessagesTests
     [Theory]
     [InlineData(Rate + "/Box/Later")]
     [InlineData(Rate + "/Box/Rate")]
-    public void BothRateButtons_OnlyCloseThePrompt(string button)
+    public void BothRateButtons_CloseThePrompt_AndStoreNothing(string button)
     {
         using var g = GarageDriver.Open(() => Prefs.SetInt("RateUS", 4));
         Assert.True(g.Object(Rate).ActiveSelf);

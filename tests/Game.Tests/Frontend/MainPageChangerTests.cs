@@ -68,6 +68,57 @@ public sealed class MainPageChangerTests
     }
 
     [Fact]
+    public void BackFromTuning_PutsTheSavedPartsBackOnTheCar_OverAnUnboughtPreview()
+    {
+        var key = SaveCodec.E("pride131");
+        using var g = GarageDriver.Open(() =>
+        {
+            // The roof shop was visited before and roof 1 bought.
+            Prefs.SetInt("FIRST_ROOF" + key, 1);
+            Prefs.SetInt("ROOF_0" + key, 1);
+            Prefs.SetInt("ROOF_1" + key, 1);
+            Prefs.SetInt("SELECTROOF_" + key, 1);
+        });
+        var roof = g.Get<Engine.Rendering.MeshFilter>("Showroom/Cars/Car0/Roof");
+        Assert.Same(PartCatalog.Roofs[1], roof.Mesh);
+        g.Click(Home + "/Tuning", framesAfter: 3);
+        g.Click(Tuning + "/Roof", framesAfter: 2);
+        g.Click(Tuning + "/RoofShop/Item3");
+        Assert.Same(PartCatalog.Roofs[3], roof.Mesh);
+
+        g.Click(Tuning + "/Back");
+
+        Assert.Same(PartCatalog.Roofs[1], roof.Mesh);
+        Assert.Equal(1, Prefs.GetInt("SELECTROOF_" + key));
+    }
+
+    /// <summary>The light shop rule in the real garage: the car is selected with the chooser, then the tuning page opens.</summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    public void TheLightShops_AreOfferedOnlyForCarsThatHaveThem_WithTheSelectedCarsOwnShop(int car, bool offered)
+    {
+        using var g = GarageDriver.Open(() => Prefs.SetInt("CARNM_" + CarCatalog.Cars[car].PrefName, 1));
+        for (int i = 0; i < car; i++) g.Click(Home + "/Next");
+        g.Click(Home + "/Buy");
+        Assert.Equal(car, Prefs.GetInt("SELECTCARNM_"));
+
+        g.Click(Home + "/Tuning", framesAfter: 3);
+
+        Assert.Equal(offered, g.Object(Tuning + "/RearLightButton").ActiveSelf);
+        Assert.Equal(offered, g.Object(Tuning + "/FrontLightButton").ActiveSelf);
+        foreach (var lights in new[] { "RearLights", "FrontLights" })
+        {
+            var shown = g.Object(Tuning + "/" + lights).Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+            Assert.Equal(offered ? new[] { $"Car{car}" } : Array.Empty<string>(), shown);
+        }
+        if (!offered) return;
+        g.Click(Tuning + "/RearLightButton", framesAfter: 2);
+        Assert.True(g.Object($"{Tuning}/RearLights/Car{car}").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AfterTheStartButton_NoPageIsForced()
     {
         using var g = GarageDriver.Open();

@@ -38,6 +38,36 @@ public sealed class SettingsTogglesTests
         Assert.Equal(5, QualitySettings.GetQualityLevel());
     }
 
+    /// <summary>Every value of every toggle, reached by clicks from the default: the stored value, the label as stored and the words the game font draws for it.</summary>
+    [Theory]
+    [InlineData("CONTROLS", "ControlType", 0, 1, "¾µ¨j", "BUTTONS")]
+    [InlineData("CONTROLS", "ControlType", 1, 2, "·I¶oÎ", "STEERING WHEEL")]
+    [InlineData("CONTROLS", "ControlType", 2, 3, "n¼v¹w", "TILT")]
+    [InlineData("TRAFFIC", "Traffic", 0, 1, "(ÁjI¿¹zÃQ) x¼¶Ii", "OFF (DEFAULT)")]
+    [InlineData("TRAFFIC", "Traffic", 1, 2, "Ï»H ¸Ä¯", "LIGHT")]
+    [InlineData("TRAFFIC", "Traffic", 2, 3, "³»j ¸Ä¯", "MEDIUM")]
+    [InlineData("TRAFFIC", "Traffic", 3, 4, "¸Ä¯ »j oÀ", "HEAVY")]
+    [InlineData("GRAPHICS", "GRAPHIC", 0, 1, "jIÄp", "HIGH")]
+    [InlineData("GRAPHICS", "GRAPHIC", 1, 3, "¸ÃÄIQ", "LOW")]
+    [InlineData("GRAPHICS", "GRAPHIC", 2, 2, "ôw¼T¶", "MEDIUM")]
+    [InlineData("RESOLUTION", "Resulation", 0, 1, "1280*720", "1280*720")]
+    [InlineData("RESOLUTION", "Resulation", 1, 2, "900*506", "900*506")]
+    [InlineData("RESOLUTION", "Resulation", 2, 3, "770*433", "770*433")]
+    [InlineData("VIEW_DISTANCE", "FAR", 0, 1, "(ÁjI¿¹zÃQ) oT¶ 200", "200 M (DEFAULT)")]
+    [InlineData("VIEW_DISTANCE", "FAR", 1, 2, "oT¶ 300", "300 M")]
+    [InlineData("VIEW_DISTANCE", "FAR", 2, 3, "oT¶ 400", "400 M")]
+    [InlineData("DAMAGE", "Damage", 0, 2, "x¼¶Ii", "OFF")]
+    [InlineData("DAMAGE", "Damage", 1, 1, "¸{»n", "ON")]
+    public void EveryToggleValue_StoresItsNumber_AndKeepsItsLabelAsStored_WhileTheFontDrawsItsWords(
+        string toggle, string key, int clicks, int stored, string label, string drawn)
+    {
+        using var g = OpenSettings();
+        for (int i = 0; i < clicks; i++) g.Click(Panel + toggle + "Toggle");
+
+        var text = g.Get<Text>(Panel + toggle + "Toggle/Text");
+        Assert.Equal((stored, label, drawn), (Prefs.GetInt(key), text.Content, text.DrawnContent));
+    }
+
     [Theory]
     [InlineData("TRAFFIC", "Traffic", 4, new[] { 1, 2, 3, 4, 1 })]
     [InlineData("GRAPHICS", "GRAPHIC", 1, new[] { 3, 2, 1 })]

@@ -166,23 +166,54 @@ public sealed class SaveStoreTests : IDisposable
     [Theory]
     [InlineData(100, 1100L, 1200)]
     [InlineData(500, -200L, 300)]
-    [InlineData(int.MaxValue - 5, 1100L, int.MaxValue)]
-    [InlineData(0, long.MaxValue, int.MaxValue)]
+    [InlineData(999_999_000, 1100L, 1_000_000_000)]
+    [InlineData(1_000_000_000, 1100L, 1_000_000_000)]
+    [InlineData(0, long.MaxValue, 1_000_000_000)]
+    [InlineData(1_000_000_000, -700L, 999_999_300)]
+    [InlineData(int.MaxValue - 5, 1100L, int.MaxValue - 5)]
     [InlineData(int.MinValue, long.MinValue, int.MinValue)]
-    public void SaturatingAdd_StaysInThe32BitRange(int balance, long amount, int expected) =>
+    public void SaturatingAdd_StopsEarningsAtThePlausibilityBound_AndNeverWraps(int balance, long amount, int expected) =>
         Assert.Equal(expected, Coins.SaturatingAdd(balance, amount));
 
     [Fact]
-    public void CoinsAdd_SaturatesTheStoredBalance_AndSkipsAnUnreadableOne()
+    public void EarningsUpToTheBound_SurviveTheNextStart_AndAnUnreadableBalanceIsLeftAlone()
     {
         var store = StartStore();
-        store.SS("REKT", "2147483000");
+        store.SS("REKT", "999999500");
         Assert.True(Coins.Add(1100));
-        Assert.Equal("2147483647", store.LS("REKT"));
+        Assert.True(Coins.Add(1100));
+        Assert.Equal("1000000000", store.LS("REKT"));
+
+        StartStore();
+        Assert.False(host.QuitRequested);
+        Assert.Equal("1000000000", store.LS("REKT"));
 
         store.SS("REKT", "12abc");
         Assert.False(Coins.Add(1100));
         Assert.Equal("12abc", store.LS("REKT"));
+    }
+
+    /// <summary>A first-run mark that is there but no scrambled text: not Base64, or an entry of another kind.</summary>
+    [Theory]
+    [InlineData("text", "not base64!")]
+    [InlineData("int", "")]
+    public void ADamagedFirstRunMark_KeepsEveryEntry_AndLogsOneLine(string kind, string text)
+    {
+        var store = StartStore();
+        store.SS("REKT", "5400");
+        store.SS("Fuel", "37");
+        store.SS("CarName", "kestrelgt");
+        store.SI("CARNM_kestrelgt", 1);
+        if (kind == "int") host.Prefs.SetInt(O_O.E("FIRST_11212"), 1);
+        else host.Prefs.SetString(O_O.E("FIRST_11212"), text);
+        var before = host.Prefs.Entries.ToDictionary(e => e.Key, e => e.Value);
+        int lines = host.Log.Recent.Count;
+
+        StartStore();
+
+        Assert.Equal(before, host.Prefs.Entries.ToDictionary(e => e.Key, e => e.Value));
+        Assert.False(host.QuitRequested);
+        Assert.Equal(new[] { "Save store: the first-run mark is damaged; keeping every saved entry as it is." }, host.Log.Recent.Skip(lines).Select(l => l.Text).Where(l => l.StartsWith("Save store", StringComparison.Ordinal)));
     }
 
     [Fact]

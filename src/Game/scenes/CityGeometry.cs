@@ -1,0 +1,154 @@
+namespace Game.Scenes;
+
+/// <summary>
+/// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
+/// material, so a cell draws in a few calls and is culled as one; a second, lighter mesh per cell
+/// can be given for far away (and the sun's shadows). Every shape is added in world coordinates.
+/// </summary>
+internal sealed class CityGeometry
+{
+    private const int CellsPerSide = CityPlan.BlockCount + 2;
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
+
+    // Unit shapes the props are made of, scaled into place.
+    public static readonly Mesh UnitBox = MeshLibrary.Box(Vector3.One);
+    public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
+    public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
+    public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
+
+    public static int CellOf(Vector3 p)
+    {
+        int ix = Math.Clamp((int)MathF.Floor((p.X + CityPlan.RingHalfSize) / CityPlan.BlockPitch) + 1, 0, CellsPerSide - 1);
+        int iz = Math.Clamp((int)MathF.Floor((p.Z + CityPlan.RingHalfSize) / CityPlan.BlockPitch) + 1, 0, CellsPerSide - 1);
+        return iz * CellsPerSide + ix;
+    }
+
+    /// <summary>The builder of the cell holding <paramref name="at"/> for a material.</summary>
+    public MeshBuilder At(Material material, Vector3 at) => Get(near, material, at);
+
+    /// <summary>The far builder of the cell holding <paramref name="at"/>: what still shows from afar.</summary>
+    public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, material, at);
+
+    private static MeshBuilder Get(Dictionary<(int, Material), MeshBuilder> table, Material material, Vector3 at)
+    {
+        var key = (CellOf(at), material);
+        if (!table.TryGetValue(key, out var b)) table[key] = b = new MeshBuilder();
+        return b;
+    }
+
+    /// <summary>One object per cell and material under <paramref name="parent"/>.</summary>
+    public void Emit(GameObject parent, string group, bool castShadows = true, float farDistance = 70f)
+    {
+        foreach (var ((cell, material), builder) in near.OrderBy(e => e.Key.Cell).ThenBy(e => e.Key.Material.Name, StringComparer.Ordinal))
+        {
+            if (builder.TriangleCount == 0) continue;
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
+            if (far.TryGetValue((cell, material), out var lod) && lod.TriangleCount > 0)
+            {
+                filter.LodMesh = lod.ToMesh($"{group} {cell} {material.Name} far");
+                filter.LodDistance = farDistance;
+            }
+            parent.Children.Add(new GameObject($"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}")
+            {
+                Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows } },
+            });
+        }
+        near.Clear();
+        far.Clear();
+    }
+
+    // ---- shapes ----
+
+    /// <summary>A flat polygon facing up at height <paramref name="y"/>, its texture repeating every <paramref name="metresPerRepeat"/>.</summary>
+    public static void FlatPolygon(MeshBuilder b, IReadOnlyList<Vector2> outline, float y, float metresPerRepeat)
+    {
+        var triangles = Polygon.Triangulate(outline);
+        int start = b.VertexCount;
+        foreach (var p in outline) b.AddVertex(new Vector3(p.X, y, p.Y), Vector3.UnitY, p / metresPerRepeat);
+        for (int i = 0; i + 2 < triangles.Count; i += 3) b.AddTriangleFacing(start + triangles[i], start + triangles[i + 1], start + triangles[i + 2], Vector3.UnitY);
+    }
+
+    public static void FlatRect(MeshBuilder b, Area a, float y, float metresPerRepeat) =>
+        FlatPolygon(b, new[] { new Vector2(a.MinX, a.MinZ), new Vector2(a.MaxX, a.MinZ), new Vector2(a.MaxX, a.MaxZ), new Vector2(a.MinX, a.MaxZ) }, y, metresPerRepeat);
+
+    /// <summary>
+    /// A vertical strip of wall from <paramref name="from"/> to <paramref name="to"/> (seen from outside
+    /// left to right, so its face points to the right of that run), between two heights, textured
+    /// with an atlas band from <paramref name="bandFrom"/> (0..1 of the band's height) upwards.
+    /// </summary>
+    public static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, FacadeBand band, float uStart = 0f, float bandFrom = 0f)
+    {
+        var run = to - from;
+        run.Y = 0f;
+        float length = run.Length();
+        if (length < 1e-3f || y1 <= y0) return;
+        var (tileW, tileH) = CityTextures.TileSize(band);
+        var (v0, v1) = CityTextures.BandRange(band);
+        float fa = bandFrom, fb = Math.Min(1f, bandFrom + (y1 - y0) / tileH);
+        float va = v0 + (v1 - v0) * fa, vb = v0 + (v1 - v0) * fb;
+        float u0 = uStart / tileW, u1 = (uStart + length) / tileW;
+        var outward = Vector3.Normalize(new Vector3(run.Z, 0f, -run.X));
+        int a = b.AddVertex(new Vector3(from.X, y0, from.Z), outward, new Vector2(u0, va));
+        int c = b.AddVertex(new Vector3(to.X, y0, to.Z), outward, new Vector2(u1, va));
+        int d = b.AddVertex(new Vector3(to.X, y1, to.Z), outward, new Vector2(u1, vb));
+        int e = b.AddVertex(new Vector3(from.X, y1, from.Z), outward, new Vector2(u0, vb));
+        b.AddQuadFacing(a, c, d, e, outward);
+    }
+
+    /// <summary>A flat quad facing up textured with one atlas band (roofs), stretched over the band's height.</summary>
+    public static void AtlasRoof(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, FacadeBand band)
+    {
+        var (tileW, _) = CityTextures.TileSize(band);
+        var (v0, v1) = CityTextures.BandRange(band);
+        var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p3 - p0));
+        if (n.Y < 0f) n = -n;
+        float w = Vector3.Distance(p0, p1) / tileW;
+        int a = b.AddVertex(p0, n, new Vector2(0f, v0));
+        int c = b.AddVertex(p1, n, new Vector2(w, v0));
+        int d = b.AddVertex(p2, n, new Vector2(w, v1));
+        int e = b.AddVertex(p3, n, new Vector2(0f, v1));
+        b.AddQuadFacing(a, c, d, e, n);
+    }
+
+    /// <summary>
+    /// Copies a mesh in, moved by a transform and tinted: the same as the builder's own copy, with
+    /// the normals' matrix worked out once per copy instead of once per vertex.
+    /// </summary>
+    public static void AddTransformed(MeshBuilder b, Mesh mesh, Matrix4x4 transform, Color? colour)
+    {
+        var normals = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var saved = b.VertexColor;
+        int start = b.VertexCount;
+        bool hasColours = mesh.Colors.Length == mesh.Vertices.Length;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            b.VertexColor = hasColours ? (colour is Color tint ? mesh.Colors[i] * tint : mesh.Colors[i]) : colour ?? saved;
+            var n = Vector3.TransformNormal(mesh.Normals[i], normals);
+            float length = n.Length();
+            b.AddVertex(Vector3.Transform(mesh.Vertices[i], transform), length > 1e-9f ? n / length : Vector3.UnitY, mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs[i] : Vector2.Zero);
+        }
+        bool mirrored = transform.GetDeterminant() < 0f;
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if (mirrored) b.AddTriangle(start + t[i], start + t[i + 2], start + t[i + 1]);
+            else b.AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
+        }
+        b.VertexColor = saved;
+    }
+
+    /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
+    public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
+        AddTransformed(b, UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
+
+    public static void Cylinder(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
+        AddTransformed(b, UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
+
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) =>
+        AddTransformed(b, low ? UnitSphereFar : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+
+    /// <summary>A mesh placed at a point, turned by a heading in degrees, tinted.</summary>
+    public static void Place(MeshBuilder b, Mesh mesh, Vector3 at, float heading, Color? color = null) =>
+        AddTransformed(b, mesh, Matrix4x4.CreateRotationY(heading * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at), color);
+}

@@ -1,0 +1,77 @@
+using Engine.Dynamics;
+using Game.Packages;
+using Game.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The city's place in the headless host: its ground under every point of play, and cars resting on it.</summary>
+public sealed class CitySceneTests
+{
+    /// <summary>Every point a play component stands something on, with whether it must be street ground.</summary>
+    private static IEnumerable<(string What, Vector3 At, bool Street)> PointsOfPlay()
+    {
+        foreach (var d in CityPlan.Depots) yield return ($"{d.Company} pick-up", d.PickUp.Position, false);
+        foreach (var d in CityPlan.DropOffs) yield return ($"{d.Company} drop-off {d.Index} at {d.Address}", d.Place.Position, true);
+        foreach (var f in CityPlan.FuelStations) yield return (f.Name, f.Pumps.Position, false);
+        foreach (var p in CityPlan.PoliceSpawns) yield return ("police spawn", p.Position, false);
+        yield return ("InCitySpawn", CityPlan.InCitySpawn.Position, true);
+        yield return ("InDriftSpawn", CityPlan.InDriftSpawn.Position, false);
+        yield return ("InErtefaSpawn", CityPlan.InErtefaSpawn.Position, false);
+    }
+
+    [Fact]
+    public void EveryPointOfPlay_LiesOnDrivableGround_ThatARayFromAboveReaches()
+    {
+        using var host = GameHosts.In("City");
+        var failures = new List<string>();
+        foreach (var (what, at, street) in PointsOfPlay())
+        {
+            // A ray from well above: the first thing it meets must be the ground at the point's height, not a roof or a wall.
+            var hits = Physics.RaycastAll(at + new Vector3(0f, 60f, 0f), Vector3.UnitY * -1f, 100f).Where(h => h.Rigidbody == null).ToList();
+            if (hits.Count == 0)
+            {
+                failures.Add($"{what}: nothing below");
+                continue;
+            }
+            var hit = hits[0];
+            if (MathF.Abs(hit.Point.Y - at.Y) > 0.05f) failures.Add($"{what}: first hit {hit.GameObject!.Name} at {hit.Point.Y:0.00}, point at {at.Y:0.00}");
+            else if (street && !hit.GameObject!.CompareTag(CityScene.StreetTag)) failures.Add($"{what}: on {hit.GameObject.Name}, not street");
+            // Nothing solid where a car stands.
+            var inside = Physics.OverlapSphere(at + new Vector3(0f, 1.2f, 0f), 0.9f).Where(c => !c.IsTrigger && c.AttachedRigidbody == null).Select(c => c.GameObject.Name).ToList();
+            if (inside.Count > 0) failures.Add($"{what}: inside {string.Join(", ", inside)}");
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void TheSceneHoldsTheObjectsThePlayAndTrafficPartsPointAt()
+    {
+        using var host = GameHosts.In("City");
+        foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
+        Assert.NotNull(GameObject.FindWithTag("_PLAYER"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Spawns))]
+    public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
+    {
+        using var host = GameHosts.In("City");
+        GameObject.Destroy(GameObject.FindWithTag("_PLAYER")!);
+        host.Step();
+        var car = GameObject.Instantiate(CarModels.LevelTemplate(5), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
+        host.RunFor(3f);
+        var rest = car.Transform.Position;
+        Assert.True(MathF.Abs(rest.Y - at.Y) < 0.5f, $"{what}: the car rests at {rest.Y:0.00}, the ground is at {at.Y:0.00}");
+        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.95f, $"{what}: the car tipped over");
+        Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"{what}: still moving");
+    }
+
+    public static TheoryData<string, Vector3, float> Spawns()
+    {
+        var data = new TheoryData<string, Vector3, float>();
+        foreach (var (name, place) in new[] { ("InCitySpawn", CityPlan.InCitySpawn), ("InDriftSpawn", CityPlan.InDriftSpawn), ("InErtefaSpawn", CityPlan.InErtefaSpawn), ("police", CityPlan.PoliceSpawns[0]), ("fuel", CityPlan.FuelStations[0].Pumps) })
+            data.Add(name, place.Position, place.Heading);
+        return data;
+    }
+}
