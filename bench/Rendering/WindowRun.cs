@@ -10,7 +10,8 @@ namespace Bench.Rendering;
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING].
-/// Scenes: "city" (the game's city with the player car, HUD, no traffic), "empty" (its peer: a camera
+/// Scenes: "city" (the game's city with the player car, HUD, no traffic), "garage", "drive" (the test
+/// drive), "empty" (their peer: a camera
 /// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features".
 /// Under Xvfb: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run ... -- window city.
 /// </summary>
@@ -66,6 +67,8 @@ public static class WindowRun
                 }
                 s.Add(new GameObject("Timer") { Components = { timer } });
             }),
+            new BenchScene("garage", s => { new Game.Scenes.GarageScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("drive", s => { new Game.Scenes.TestDriveScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("empty", s => { s.Add(new GameObject("Main Camera") { Tag = "MainCamera", Components = { new Engine.Rendering.Camera() } }); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("testcity", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
