@@ -16,6 +16,11 @@ public static class PhysicsProbe
 
     public static void Run(string[] args)
     {
+        if (args is ["startup", ..])
+        {
+            StartupProbe.Run(args[1..]);
+            return;
+        }
         if (args is ["tyre"])
         {
             TyreProbe.Run();

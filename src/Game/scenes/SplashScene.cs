@@ -10,6 +10,8 @@ public sealed class SplashScene : ISceneSource
 
     public void Build(Scene scene)
     {
+        // The garage's content is made on worker threads while the splash waits its two seconds.
+        if (GarageScene.PrepareOnSplash) Task.Run(GarageScene.Prepare);
         var music = new AudioSource { Clip = MenuMusic.Clip, PlayOnAwake = true, Loop = true, Volume = 0.8f };
         var splash = new SplashScreen();
         var canvas = LoadingScreen.Build("CARGOTOWN", 104, "Deliver cargo · Tune your car · Rule the city", out var bar);
