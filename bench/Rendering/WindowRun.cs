@@ -20,6 +20,8 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 0 ? args[0] : "city";
+        if (scene == "launch") return LaunchRun.Run(args[1..]);
+        if (scene == "bare") return LaunchRun.Bare();
         long frames = 600;
         int quality = 5;
         string? screenshot = null;

@@ -35,6 +35,8 @@ public static class Program
             return 1;
         }
 
+        // The splash's music is made on worker threads while the window and the renderer start.
+        Game.Frontend.MenuMusic.Prepare();
         using GameHost host = options.Headless ? new HeadlessHost(options) : new RaylibHost(options);
         host.Register(GameBuild.Create());
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>

@@ -10,8 +10,6 @@ public sealed class SplashScene : ISceneSource
 
     public void Build(Scene scene)
     {
-        // The garage's content is made on worker threads while the splash waits its two seconds.
-        if (GarageScene.PrepareOnSplash) Task.Run(GarageScene.Prepare);
         var music = new AudioSource { Clip = MenuMusic.Clip, PlayOnAwake = true, Loop = true, Volume = 0.8f };
         var splash = new SplashScreen();
         var canvas = LoadingScreen.Build("CARGOTOWN", 104, "Deliver cargo · Tune your car · Rule the city", out var bar);
@@ -21,6 +19,8 @@ public sealed class SplashScene : ISceneSource
         scene.Add(canvas);
         scene.Add(new GameObject("SplashScreen") { Components = { splash } });
         scene.Add(new GameObject("Permission") { Components = { new Permis() } });
+        // The garage's content is made on worker threads while the splash waits its two seconds.
+        if (GarageScene.PrepareOnSplash) scene.Add(new GameObject("GarageContent") { Components = { new AfterFirstFrame { Work = GarageScene.Prepare } } });
 
         splash.AD = music;
         splash.LoadingBar = bar;
