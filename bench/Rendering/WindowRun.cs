@@ -100,10 +100,15 @@ public static class WindowRun
         private readonly Stopwatch watch = new();
         private int frames;
         private long allocatedAtWarmUp;
+        private TimeSpan processorAtWarmUp;
 
         protected internal override void LateUpdate()
         {
-            if (frames == WarmUp) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == WarmUp)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             if (frames++ >= WarmUp && watch.IsRunning) samples.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();
         }
@@ -119,9 +124,12 @@ public static class WindowRun
             double mean = samples.Average();
             double p95 = samples[(int)(samples.Count * 0.95)];
             double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)samples.Count;
+            // Processor time of the whole process (software GL draws on its own threads), beside the
+            // wall-clock time, which a busy machine stretches.
+            double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalMilliseconds / samples.Count;
             var renderer = RaylibRenderer.Current;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));
+                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));
         }
     }
 }

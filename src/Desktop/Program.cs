@@ -19,8 +19,16 @@ public static class Program
         LogFileName = "cargotown.log",
     };
 
+    /// <summary>Runs the game; returns the exit code (see <see cref="CommandLine.Help"/>).</summary>
     public static int Main(string[] args)
     {
+        if (CommandLine.AsksForHelp(args))
+        {
+#pragma warning disable RS0030 // the help text is the answer asked for, so it goes to standard output, not into the log
+            Console.Out.Write(CommandLine.Help(Product, GameBuild.Create().Scenes.Select(s => s.Name)));
+#pragma warning restore RS0030
+            return 0;
+        }
         var options = CommandLine.Parse(args, Product, out var error);
         if (options == null)
         {
@@ -29,26 +37,38 @@ public static class Program
             Debug.Log(CommandLine.Usage(Product));
             return 2;
         }
-        if (!options.Headless && !RaylibHost.DisplayAvailable)
+        if (!options.Headless && RaylibHost.DisplayProblem() is string noDisplay)
         {
-            Debug.LogError("no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or use --headless.");
+            Debug.LogError($"the window could not be opened: {noDisplay}; {RaylibHost.HeadlessHint}");
             return 1;
         }
 
-        // The splash's music is made on worker threads while the window and the renderer start.
+        // The splash's music is made on a worker thread while the window and the renderer start.
         Game.Frontend.MenuMusic.Prepare();
-        using GameHost host = options.Headless ? new HeadlessHost(options) : new RaylibHost(options);
-        host.Register(GameBuild.Create());
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+        GameHost host;
+        try
         {
-            ctx.Cancel = true;
-            host.RequestQuit();
-        });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx =>
+            host = options.Headless ? new HeadlessHost(options) : new RaylibHost(options);
+        }
+        catch (WindowUnavailableException)
         {
-            ctx.Cancel = true;
-            host.RequestQuit();
-        });
-        return host.Run();
+            // The host has said what failed, on standard error and in the log.
+            return 1;
+        }
+        using (host)
+        {
+            host.Register(GameBuild.Create());
+            // Closing the terminal (hang-up), a polite kill and Ctrl+C all save and quit at the end of the frame.
+            using var hangUp = QuitOn(PosixSignal.SIGHUP, host);
+            using var term = QuitOn(PosixSignal.SIGTERM, host);
+            using var interrupt = QuitOn(PosixSignal.SIGINT, host);
+            return host.Run();
+        }
     }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) => PosixSignalRegistration.Create(signal, ctx =>
+    {
+        ctx.Cancel = true;
+        host.RequestQuit();
+    });
 }

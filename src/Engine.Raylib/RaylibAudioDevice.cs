@@ -36,6 +36,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        LibraryLog.QuietSoundLibrary();
         RaylibApi.InitAudioDevice();
         if (!RaylibApi.IsAudioDeviceReady())
         {

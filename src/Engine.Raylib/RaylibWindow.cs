@@ -11,11 +11,22 @@ internal sealed class RaylibWindow : IWindow
 {
     private bool open;
 
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when it did not open, before any call that needs it.</summary>
     public RaylibWindow(string title)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(1280, 720, title);
+        try
+        {
+            if (DisplayProbe.Problem() is string problem) throw new WindowUnavailableException($"the window could not be opened: {problem}");
+            LibraryLog.ClearWarnings();
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.InitWindow(1280, 720, title);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+        // raylib returns from a failed start without a window, and the next window call would crash.
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new WindowUnavailableException($"the window could not be opened: {FailureReason()}");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (dialogs close with it), so raylib gets no exit key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +65,19 @@ internal sealed class RaylibWindow : IWindow
         if (!open) return;
         open = false;
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    /// <summary>What the window library said when the window did not open: its error's description, else raylib's last warning.</summary>
+    private static string FailureReason()
+    {
+        var said = LibraryLog.Warnings;
+        const string Description = "Description: ";
+        foreach (var line in said)
+        {
+            int at = line.IndexOf(Description, StringComparison.Ordinal);
+            if (at >= 0) return line[(at + Description.Length)..].Trim();
+        }
+        return said.Count > 0 ? said[^1].Trim() : "no reason given";
     }
 
     /// <summary>Where a frame of the given size sits in a window: as large as fits, centred (window pixels, top-left origin).</summary>

@@ -1,16 +1,36 @@
 namespace Engine.Core;
 
-/// <summary>Log lines of the running host: standard error, the log file in the data folder, and any listeners (tests).</summary>
+/// <summary>
+/// Log lines of the running host: standard error, the log file in the data folder, and any listeners
+/// (tests). Writing a line never throws: a log file that cannot be written (a full disk) is closed
+/// with one line on standard error, and the lines go on there. A line that repeats the one before it
+/// is written once; the count follows when another line comes or the log closes.
+/// </summary>
 public sealed class Log
 {
     private readonly object gate = new();
     private readonly List<(LogLevel Level, string Text)> recent = new();
     private TextWriter? file;
+    private string? lastText;
+    private LogLevel lastLevel;
+    private int repeats;
 
     /// <summary>Our choice: how many recent lines stay in memory for tests and the script runner.</summary>
     public const int RecentCapacity = 4000;
 
     public bool WriteToStandardError { get; set; } = true;
+
+    /// <summary>Why the log file was closed, when writing it failed; null while it works (or was never opened).</summary>
+    public string? FileProblem { get; private set; }
+
+    /// <summary>Test hook: stands in for the log file's writer.</summary>
+    internal TextWriter? FileWriter
+    {
+        set
+        {
+            lock (gate) file = value;
+        }
+    }
 
     public event Action<LogLevel, string>? Line;
 
@@ -28,7 +48,7 @@ public sealed class Log
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true };
+            lock (gate) file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,15 +64,21 @@ public sealed class Log
 
     public void Write(LogLevel level, string text)
     {
-        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
         lock (gate)
         {
             recent.Add((level, text));
             if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
-#pragma warning disable RS0030 // the log is the one writer to standard error
-            if (WriteToStandardError) Console.Error.WriteLine(prefix + text);
-#pragma warning restore RS0030
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{text}");
+            if (level == lastLevel && string.Equals(text, lastText, StringComparison.Ordinal))
+            {
+                repeats++;
+            }
+            else
+            {
+                FlushRepeats();
+                lastLevel = level;
+                lastText = text;
+                Emit(level, text);
+            }
         }
         Line?.Invoke(level, text);
     }
@@ -66,8 +92,67 @@ public sealed class Log
     {
         lock (gate)
         {
-            file?.Dispose();
+            FlushRepeats();
+            lastText = null;
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // What could not be flushed is lost; the log must not stop the shutdown.
+            }
             file = null;
+        }
+    }
+
+    private void FlushRepeats()
+    {
+        if (repeats == 0) return;
+        int n = repeats;
+        repeats = 0;
+        Emit(lastLevel, $"(the line above repeated {n} more {(n == 1 ? "time" : "times")})");
+    }
+
+    private void Emit(LogLevel level, string text)
+    {
+        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        if (WriteToStandardError && level != LogLevel.Detail) WriteStandardError(prefix + text);
+        if (file == null) return;
+        try
+        {
+            file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{text}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = file;
+            file = null;
+            FileProblem = e.Message;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (Exception again) when (again is IOException or ObjectDisposedException)
+            {
+                // The writer still holds the line it could not flush; dropping it is all that is left.
+            }
+            string notice = $"the log file could not be written ({e.Message}); log lines go to standard error only";
+            recent.Add((LogLevel.Warning, notice));
+            if (WriteToStandardError) WriteStandardError("warning: " + notice);
+        }
+    }
+
+    private static void WriteStandardError(string line)
+    {
+        try
+        {
+#pragma warning disable RS0030 // the log is the one writer to standard error
+            Console.Error.WriteLine(line);
+#pragma warning restore RS0030
+        }
+        catch (IOException)
+        {
+            // Standard error closed or full: there is nowhere left to say it.
         }
     }
 }

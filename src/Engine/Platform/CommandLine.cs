@@ -7,7 +7,29 @@ public static class CommandLine
 {
     /// <summary>The usage line, with the product's command.</summary>
     public static string Usage(ProductInfo product) =>
-        $"usage: {product.Command} [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE] [--music-dir DIR]";
+        $"usage: {product.Command} [--headless] [--frames N] [--seconds S] [--scene NAME] [--data-dir DIR] [--seed N] [--screenshot PATH] [--script FILE] [--music-dir DIR] [--help]";
+
+    /// <summary>True when the arguments ask for the help text (--help or -h anywhere).</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h");
+
+    /// <summary>The usage line, what every option does, the scenes that --scene takes, and the exit codes.</summary>
+    public static string Help(ProductInfo product, IEnumerable<string> sceneNames) => string.Join('\n',
+        Usage(product),
+        "",
+        "  --headless          run the same frames without a window",
+        "  --frames N          stop after N frames",
+        "  --seconds S         stop after S seconds of game time",
+        "  --scene NAME        start in that scene instead of the first",
+        $"  --data-dir DIR      the folder of the save and the log (else ${product.DataFolderVariable}, else $XDG_DATA_HOME/{product.DataFolderName}, else ~/.local/share/{product.DataFolderName})",
+        "  --seed N            seed the random numbers",
+        "  --screenshot PATH   save the last frame as PNG (needs the window)",
+        "  --script FILE       timed actions, one a line: <frame> click <object path> | key-down <key> | key-up <key> | screenshot <path> | dump <path> | quit",
+        "  --music-dir DIR     the in-car music player's folder",
+        "  --help, -h          this text",
+        "",
+        "scenes: " + string.Join(", ", sceneNames),
+        "",
+        "exit codes: 0 done; 1 the window could not open; 2 a bad command line, script or scene name; 3 a script step or the screenshot failed") + "\n";
 
     /// <summary>Parses the arguments for the product; on failure returns null and a one-line error naming the option.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, ProductInfo product, out string? error)

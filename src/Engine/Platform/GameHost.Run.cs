@@ -18,7 +18,7 @@ public abstract partial class GameHost
     /// <summary>
     /// Runs the game as the command line asked: opens the start scene, runs frames until quit, the
     /// window closes, or the frame or time limit, follows the script, saves the last frame when asked,
-    /// and shuts down. Returns the process exit code (0, 2 for a bad start, 3 for a failed script step).
+    /// and shuts down. Returns the process exit code (0, 2 for a bad start, 3 for a failed script step or a screenshot not saved).
     /// </summary>
     public int Run()
     {
@@ -95,8 +95,16 @@ public abstract partial class GameHost
 
         if (Options.ScreenshotPath != null)
         {
-            if (TrySaveScreenshot(Options.ScreenshotPath, out var error)) Log.Info($"screenshot: {Options.ScreenshotPath}");
-            else Log.Error($"screenshot '{Options.ScreenshotPath}' not saved: {error}");
+            if (TrySaveScreenshot(Options.ScreenshotPath, out var error))
+            {
+                Log.Info($"screenshot: {Options.ScreenshotPath}");
+            }
+            else
+            {
+                // Asked for and not made: the run failed, as a failed script step does.
+                Log.Error($"screenshot '{Options.ScreenshotPath}' not saved: {error}");
+                if (exitCode == 0) exitCode = 3;
+            }
         }
         Log.Info($"stopped after {FramesRun} frames in '{Scenes.Active?.Name}'");
         Shutdown();

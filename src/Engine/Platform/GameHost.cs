@@ -31,10 +31,12 @@ public abstract partial class GameHost : IDisposable
         IsHeadless = headless;
         Log = new Log();
         if (options.LogToStandardError == false) Log.WriteToStandardError = false;
-        if (options.DataFolder != null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, options.Product.LogFileName));
+        // A data folder that cannot be written is said once, by the store; the game still plays.
+        string? folderProblem = options.DataFolder != null ? PrefsStore.CheckFolder(options.DataFolder) : null;
+        if (options.DataFolder != null && folderProblem == null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, options.Product.LogFileName));
         Clock = new Clock();
         Random = new System.Random(options.Seed ?? Environment.TickCount);
-        Prefs = options.DataFolder != null ? new PrefsStore(options.DataFolder, Log.Warning) : new PrefsStore();
+        Prefs = options.DataFolder != null ? new PrefsStore(options.DataFolder, Log.Warning, folderProblem) : new PrefsStore();
         Input = new InputSystem();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirector(this);

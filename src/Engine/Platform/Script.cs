@@ -68,8 +68,14 @@ public sealed class Script
         return new Script(list);
     }
 
-    public static bool TryParseKey(string name, out KeyCode key) =>
-        Enum.TryParse(name, ignoreCase: true, out key) && key is not KeyCode.None and not KeyCode.Count;
+    /// <summary>A key by its name ("W", "Space", "Alpha1"); numbers are not key names.</summary>
+    public static bool TryParseKey(string name, out KeyCode key)
+    {
+        key = KeyCode.None;
+        // Enum parsing also takes "99999" and "A, B"; only a plain name is a key.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)) return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key is not KeyCode.None and not KeyCode.Count;
+    }
 
     /// <summary>Runs the actions due before <paramref name="frame"/>. Returns an exit code to stop with, or null to go on.</summary>
     public int? RunDue(GameHost host, long frame)
@@ -110,8 +116,11 @@ public sealed class Script
                 return null;
             case "screenshot":
                 if (!host.TrySaveScreenshot(a.Argument, out var error))
-                    host.Log.Error($"script line {a.Line}: screenshot '{a.Argument}' not saved: {error}");
-                else host.Log.Info($"script line {a.Line}: screenshot {a.Argument}");
+                {
+                    host.Log.Error($"script line {a.Line}: failed step: screenshot '{a.Argument}' not saved: {error}");
+                    return 3;
+                }
+                host.Log.Info($"script line {a.Line}: screenshot {a.Argument}");
                 return null;
             case "dump":
                 try
@@ -120,12 +129,13 @@ public sealed class Script
                     if (dir != null) Directory.CreateDirectory(dir);
                     File.WriteAllText(a.Argument, scene == null ? "" : Dump(scene));
                     host.Log.Info($"script line {a.Line}: dump {a.Argument}");
+                    return null;
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
-                    host.Log.Error($"script line {a.Line}: dump '{a.Argument}' not written: {e.Message}");
+                    host.Log.Error($"script line {a.Line}: failed step: dump '{a.Argument}' not written: {e.Message}");
+                    return 3;
                 }
-                return null;
             case "quit":
                 host.RequestQuit();
                 return null;

@@ -29,6 +29,9 @@ public static class Prefs
     /// <summary>Removes every entry of every kind.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Why progress is not reaching the disk (a folder that cannot be written, a newer save, a full disk); null while saves work.</summary>
+    public static string? NotSavedReason => Store.NotSavedReason;
+
     /// <summary>Writes the store to disk now.</summary>
     public static void Save() => Store.Persist("save");
 }

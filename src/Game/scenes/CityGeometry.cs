@@ -2,12 +2,18 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
-/// material, so a cell draws in a few calls and is culled as one; a second, lighter mesh per cell
-/// can be given for far away (and the sun's shadows). Every shape is added in world coordinates.
+/// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
+/// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
+/// afar and for the sun's shadows. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
 {
     private const int CellsPerSide = CityPlan.BlockCount + 2;
+
+    /// <summary>Our choice: detail squares are a quarter of a cell, so the near detail reaches about one block round the car.</summary>
+    private const int DetailSplit = 2;
+
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> always = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
 
@@ -17,46 +23,67 @@ internal sealed class CityGeometry
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
 
-    public static int CellOf(Vector3 p)
+    public static int CellOf(Vector3 p) => CellOf(p, 1);
+
+    private static int CellOf(Vector3 p, int split)
     {
-        int ix = Math.Clamp((int)MathF.Floor((p.X + CityPlan.RingHalfSize) / CityPlan.BlockPitch) + 1, 0, CellsPerSide - 1);
-        int iz = Math.Clamp((int)MathF.Floor((p.Z + CityPlan.RingHalfSize) / CityPlan.BlockPitch) + 1, 0, CellsPerSide - 1);
-        return iz * CellsPerSide + ix;
+        int side = CellsPerSide * split;
+        float pitch = CityPlan.BlockPitch / split;
+        int ix = Math.Clamp((int)MathF.Floor((p.X + CityPlan.RingHalfSize + CityPlan.BlockPitch) / pitch), 0, side - 1);
+        int iz = Math.Clamp((int)MathF.Floor((p.Z + CityPlan.RingHalfSize + CityPlan.BlockPitch) / pitch), 0, side - 1);
+        return iz * side + ix;
     }
 
-    /// <summary>The builder of the cell holding <paramref name="at"/> for a material.</summary>
-    public MeshBuilder At(Material material, Vector3 at) => Get(near, material, at);
+    /// <summary>The builder of the cell holding <paramref name="at"/> for a material: shapes seen from near and far alike.</summary>
+    public MeshBuilder At(Material material, Vector3 at) => Get(always, CellOf(at, 1), material);
 
-    /// <summary>The far builder of the cell holding <paramref name="at"/>: what still shows from afar.</summary>
-    public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, material, at);
+    /// <summary>The near builder of the detail square holding <paramref name="at"/>: drawn only close by; give it a stand-in with <see cref="FarAt"/>.</summary>
+    public MeshBuilder NearAt(Material material, Vector3 at) => Get(near, CellOf(at, DetailSplit), material);
 
-    private static MeshBuilder Get(Dictionary<(int, Material), MeshBuilder> table, Material material, Vector3 at)
+    /// <summary>The far builder of the detail square holding <paramref name="at"/>: what stands in for its near detail from afar.</summary>
+    public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, CellOf(at, DetailSplit), material);
+
+    private static MeshBuilder Get(Dictionary<(int, Material), MeshBuilder> table, int cell, Material material)
     {
-        var key = (CellOf(at), material);
+        var key = (cell, material);
         if (!table.TryGetValue(key, out var b)) table[key] = b = new MeshBuilder();
         return b;
     }
 
-    /// <summary>One object per cell and material under <paramref name="parent"/>.</summary>
-    public void Emit(GameObject parent, string group, bool castShadows = true, float farDistance = 70f)
+    /// <summary>
+    /// One object per cell and material under <paramref name="parent"/>, and one per detail square and
+    /// material. Only the materials of <paramref name="casters"/> cast the sun's shadows: flat ground
+    /// has nothing beneath it to shade, and drawing it into the shadow map would cost the most.
+    /// </summary>
+    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f)
     {
-        foreach (var ((cell, material), builder) in near.OrderBy(e => e.Key.Cell).ThenBy(e => e.Key.Material.Name, StringComparer.Ordinal))
+        foreach (var ((cell, material), builder) in Sorted(always))
         {
             if (builder.TriangleCount == 0) continue;
-            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
+            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") }, material, casters.Contains(material));
+        }
+        int side = CellsPerSide * DetailSplit;
+        foreach (var ((cell, material), builder) in Sorted(near))
+        {
+            if (builder.TriangleCount == 0) continue;
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} detail {cell} {material.Name}") };
             if (far.TryGetValue((cell, material), out var lod) && lod.TriangleCount > 0)
             {
-                filter.LodMesh = lod.ToMesh($"{group} {cell} {material.Name} far");
+                filter.LodMesh = lod.ToMesh($"{group} detail {cell} {material.Name} far");
                 filter.LodDistance = farDistance;
             }
-            parent.Children.Add(new GameObject($"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}")
-            {
-                Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows } },
-            });
+            Add(parent, $"{group} detail {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
         }
+        always.Clear();
         near.Clear();
         far.Clear();
     }
+
+    private static IEnumerable<KeyValuePair<(int Cell, Material Material), MeshBuilder>> Sorted(Dictionary<(int Cell, Material Material), MeshBuilder> table) =>
+        table.OrderBy(e => e.Key.Cell).ThenBy(e => e.Key.Material.Name, StringComparer.Ordinal);
+
+    private static void Add(GameObject parent, string name, MeshFilter filter, Material material, bool castShadows) =>
+        parent.Children.Add(new GameObject(name) { Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows } } });
 
     // ---- shapes ----
 

@@ -490,11 +490,16 @@ public sealed partial class CityScene
 
     private static void Lamp(CityGeometry geometry, CityMaterials m, GameObject colliders, Vector3 foot, float heading)
     {
-        var b = geometry.At(m.Props, foot);
+        var b = geometry.NearAt(m.Props, foot);
         var toStreet = new Place(foot, heading).Forward;
+        var glow = new Color(1f, 0.96f, 0.82f);
         CityGeometry.Cylinder(b, foot, 0.09f, 6.2f, Steel);
         CityGeometry.Box(b, foot + new Vector3(0f, 6.1f, 0f) + toStreet * 0.7f, new Vector3(0.12f, 0.12f, 1.5f), Steel, heading);
-        CityGeometry.Box(b, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1.35f, new Vector3(0.35f, 0.15f, 0.6f), new Color(1f, 0.96f, 0.82f), heading);
+        CityGeometry.Box(b, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1.35f, new Vector3(0.35f, 0.15f, 0.6f), glow, heading);
+        // From afar a square post and its head.
+        var far = geometry.FarAt(m.Props, foot);
+        CityGeometry.Box(far, foot, new Vector3(0.16f, 6.2f, 0.16f), Steel, heading);
+        CityGeometry.Box(far, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
         SolidOn(colliders, "Lamp", foot, new Vector3(0.2f, 4f, 0.2f));
     }
 
@@ -503,7 +508,7 @@ public sealed partial class CityScene
         var green = Color.Lerp(new Color(0.2f, 0.42f, 0.15f), new Color(0.32f, 0.5f, 0.18f), random.NextSingle());
         var crown = foot + new Vector3(0f, 4.6f * scale, 0f);
         var size = new Vector3(3.6f, 3.4f, 3.6f) * scale;
-        var near = geometry.At(m.Props, foot);
+        var near = geometry.NearAt(m.Props, foot);
         CityGeometry.Cylinder(near, foot, 0.18f * scale, 3.4f * scale, Bark);
         CityGeometry.Ball(near, crown, size, green);
         CityGeometry.Ball(near, crown + new Vector3(0.6f, 0.9f, -0.3f) * scale, size * 0.7f, green * new Color(1.1f, 1.1f, 1.05f));
@@ -516,7 +521,8 @@ public sealed partial class CityScene
 
     private static void Bench(CityGeometry geometry, CityMaterials m, Vector3 foot, float heading)
     {
-        var b = geometry.At(m.Props, foot);
+        // Too small to miss from afar: near only.
+        var b = geometry.NearAt(m.Props, foot);
         var wood = new Color(0.5f, 0.32f, 0.18f);
         CityGeometry.Box(b, foot, new Vector3(1.8f, 0.45f, 0.5f), wood * new Color(0.8f, 0.8f, 0.8f), heading + 90f);
         CityGeometry.Box(b, foot - new Place(foot, heading).Forward * 0.25f, new Vector3(1.8f, 0.9f, 0.08f), wood, heading + 90f);
@@ -541,7 +547,7 @@ public sealed partial class CityScene
     // ---- parked cars ----
 
     /// <summary>Cars parked in the kerbside strips, the garage's own models in many paints; the drop-off bays and lot gates stay free.</summary>
-    private static void BuildParkedCars(CityGeometry geometry, CityMaterials m, GameObject colliders, (Mesh Body, Mesh Trim)[] models)
+    private static void BuildParkedCars(CityGeometry geometry, CityMaterials m, GameObject colliders, (Mesh Body, Mesh Trim, Mesh Far)[] models)
     {
         var random = new System.Random(77);
         var paints = new[]
@@ -567,9 +573,11 @@ public sealed partial class CityScene
                     if (Vector3.DistanceSquared(at, CityPlan.InCitySpawn.Position) < 20f * 20f) continue;
                     int model = random.Next(models.Length);
                     float yaw = CityPlan.HeadingOf(heading);
-                    var b = geometry.At(m.Props, at);
-                    CityGeometry.Place(b, models[model].Body, at, yaw, paints[random.Next(paints.Length)]);
+                    var paint = paints[random.Next(paints.Length)];
+                    var b = geometry.NearAt(m.Props, at);
+                    CityGeometry.Place(b, models[model].Body, at, yaw, paint);
                     CityGeometry.Place(b, models[model].Trim, at, yaw);
+                    CityGeometry.Place(geometry.FarAt(m.Props, at), models[model].Far, at, yaw, paint);
                     var size = CarModels.Footprint(model);
                     SolidOn(colliders, "ParkedCar", at, new Vector3(size.X, 1.3f, size.Y), yaw);
                 }

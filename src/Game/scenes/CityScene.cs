@@ -67,7 +67,7 @@ public sealed partial class CityScene : ISceneSource
         BuildWater(geometry, materials, colliders);
         BuildOpenGround(geometry, materials, colliders);
         BuildPlaces(geometry, materials, colliders);
-        geometry.Emit(city, "cell");
+        geometry.Emit(city, "cell", materials.ShadowCasters);
 
         var khakiRamp = BuildKhakiRamp(materials);
         var roads = new RoadNetworkRoot { Network = CityPlan.Roads };
@@ -146,8 +146,12 @@ internal sealed class CityMaterials
     public readonly Material Markings = new("markings", ShaderKind.Unlit);
     public readonly Material Signs = new("signs", ShaderKind.Unlit) { MainTexture = CityTextures.Signs };
 
+    /// <summary>What stands up from the ground: walls, roofs and props. The ground's own materials cast no shadows.</summary>
+    public readonly HashSet<Material> ShadowCasters;
+
     public CityMaterials()
     {
+        ShadowCasters = new HashSet<Material>(ReferenceEqualityComparer.Instance) { Facades, Props, Signs };
         Water.SetFloat(Material.GlossinessName, 0.8f);
         Facades.SetFloat(Material.GlossinessName, 0.15f);
     }

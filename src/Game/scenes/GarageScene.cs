@@ -103,6 +103,7 @@ public sealed class GarageScene : IStepwiseSceneSource
         ui.Children.Add(tuningPage);
         ui.Children.Add(about);
         ui.Children.Add(topBar);
+        ui.Children.Add(BuildSaveWarning());
         scene.Add(ui);
 
         var help = BuildHelp(out var helpOk);
@@ -303,6 +304,26 @@ public sealed class GarageScene : IStepwiseSceneSource
             },
         };
     }
+
+    /// <summary>The banner under the top bar that says progress will not be saved, and why; hidden while saves work.</summary>
+    private static GameObject BuildSaveWarning()
+    {
+        var reason = new Text { FontSize = 18, BestFit = true, MinFontSize = 12, Color = UiKit.TextColor };
+        var banner = new GameObject("Banner")
+        {
+            Components = { UiKit.At(0.5f, 1f, 0f, -98f, 700f, 44f), new Image { Color = SaveWarningColor } },
+            Children = { new GameObject("Reason") { Components = { UiKit.Fill(6f), reason } } },
+        };
+        banner.SetActive(false);
+        return new GameObject("SaveWarning")
+        {
+            Components = { UiKit.Fill(), new SaveWarning { Banner = banner, Reason = reason } },
+            Children = { banner },
+        };
+    }
+
+    /// <summary>Our choice: a deep red that reads as a warning over the showroom.</summary>
+    private static readonly Color SaveWarningColor = new(0.55f, 0.1f, 0.08f, 0.92f);
 
     private static GameObject BuildHome(CarSpawn2020 chooser, MainPageChanger mainPage, DrivePanel drive, out Button aboutOpen)
     {

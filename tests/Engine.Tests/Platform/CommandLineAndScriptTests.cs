@@ -83,10 +83,35 @@ public sealed class CommandLineAndScriptTests
     [InlineData("1 jump", "unknown action 'jump'")]
     [InlineData("1 key-down Hyperspace", "unknown key 'Hyperspace'")]
     [InlineData("5 quit\n2 quit", "line 2")]
+    [InlineData("# keys are names\n10 key-down 99999", "line 2: unknown key '99999'")]
+    [InlineData("10 key-up -1", "unknown key '-1'")]
+    [InlineData("10 key-down W, A", "unknown key")]
+    [InlineData("10 key-down None", "unknown key 'None'")]
     public void BadScriptLines_AreNamed(string text, string expected)
     {
         Assert.Null(Script.Parse(text, out var error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void ScriptWithANumberForAKey_EndsTheRunWithTwo_BeforeAnyFrame()
+    {
+        var dir = Directory.CreateTempSubdirectory("cargotown-script-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "s.txt");
+            File.WriteAllText(script, "1 key-down W\n10 key-down 99999\n");
+            using var host = new HeadlessHost(new HostOptions { ScriptPath = script, Frames = 20, Seed = 1, LogToStandardError = false });
+            host.Register(new BuildList(new ISceneSource[] { new Core.InlineScene("s", _ => { }) }));
+
+            Assert.Equal(2, host.Run());
+            Assert.Equal(0, host.FramesRun);
+            Assert.True(host.Log.Contains("line 2: unknown key '99999'"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
@@ -109,6 +134,65 @@ public sealed class CommandLineAndScriptTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Theory]
+    [InlineData("screenshot", "shot.png", "screenshot")]
+    [InlineData("dump", "tree.txt", "dump")]
+    public void ScriptStepThatFails_EndsTheRunWithThree_AndTheMessage(string action, string file, string says)
+    {
+        var dir = Directory.CreateTempSubdirectory("cargotown-script-").FullName;
+        try
+        {
+            // A path below a file can be neither made nor written; the headless host has no frame to save either.
+            File.WriteAllText(Path.Combine(dir, "blocker"), "");
+            var script = Path.Combine(dir, "s.txt");
+            File.WriteAllText(script, $"2 {action} {Path.Combine(dir, "blocker", file)}\n9 quit\n");
+            using var host = new HeadlessHost(new HostOptions { ScriptPath = script, Seed = 1, LogToStandardError = false });
+            host.Register(new BuildList(new ISceneSource[] { new Core.InlineScene("s", s => s.Add(new GameObject("Root"))) }));
+
+            Assert.Equal(3, host.Run());
+            Assert.Equal(2, host.FramesRun);
+            Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith($"script line 1: failed step: {says} '", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ScreenshotThatIsNotSaved_EndsTheRunWithThree()
+    {
+        var dir = Directory.CreateTempSubdirectory("cargotown-shot-").FullName;
+        try
+        {
+            // The headless host has no frame to save.
+            var options = new HostOptions { Frames = 3, Seed = 1, LogToStandardError = false, ScreenshotPath = Path.Combine(dir, "shot.png") };
+            using var host = new HeadlessHost(options);
+            host.Register(new BuildList(new ISceneSource[] { new Core.InlineScene("s", _ => { }) }));
+
+            Assert.Equal(3, host.Run());
+            Assert.True(host.Log.Contains($"screenshot '{options.ScreenshotPath}' not saved"));
+            Assert.False(File.Exists(options.ScreenshotPath));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Help_NamesEveryOptionOfTheUsage_AndTheScenesGiven()
+    {
+        var product = ProductInfo.Unnamed with { Command = "probe" };
+        Assert.True(CommandLine.AsksForHelp(new[] { "--frames", "3", "--help" }));
+        Assert.True(CommandLine.AsksForHelp(new[] { "-h" }));
+        Assert.False(CommandLine.AsksForHelp(new[] { "--headless" }));
+        var help = CommandLine.Help(product, new[] { "Splash", "Garage" });
+        foreach (var option in System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage(product), "--[a-z-]+").Select(m => m.Value))
+            Assert.Contains("\n  " + option, help);
+        Assert.Contains("scenes: Splash, Garage", help);
     }
 
     [Fact]

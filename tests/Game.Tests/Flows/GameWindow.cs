@@ -6,7 +6,7 @@ using Xunit.Sdk;
 namespace Game.Tests.Flows;
 
 /// <summary>
-/// A test that starts the game's real window under a virtual X server; skipped where xvfb-run is
+/// A test that starts the game's real window under a virtual X server; skipped where Xvfb is
 /// missing. It carries the trait Category=Window, so <c>dotnet test --filter "Category!=Window"</c>
 /// leaves the window tests out of a quick run.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute()
     {
-        if (GameWindow.FindOnPath("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window screenshot test needs it";
+        if (GameWindow.FindOnPath("Xvfb") == null) Skip = "Xvfb is not installed (apt-get install xvfb); the window screenshot test needs it";
     }
 }
 
@@ -53,24 +53,16 @@ public sealed record Shot(int Width, int Height, byte[] Rgb)
     }
 }
 
-/// <summary>Runs the built game in a window under xvfb-run and reads its screenshots.</summary>
+/// <summary>Runs the built game in a window under a virtual X server and reads its screenshots.</summary>
 public static class GameWindow
 {
     /// <summary>Runs the game with these arguments; fails unless it exits 0 within two minutes. Returns its log.</summary>
     public static string Run(params string[] args)
     {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopExecutable() }.Concat(args)) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-        string log = output.Result + errors.Result;
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.Start(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["XAUTHORITY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var (code, log) = game.Wait(TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit code {code}:\n{log}");
         return log;
     }
 
@@ -104,7 +96,7 @@ public static class GameWindow
     }
 
     /// <summary>The game's build output beside this test's (same configuration and framework).</summary>
-    private static string DesktopExecutable()
+    internal static string DesktopExecutable()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         string framework = here.Name;
@@ -115,5 +107,46 @@ public static class GameWindow
         if (root == null) return beside;
         var game = Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "cargotown.dll");
         return File.Exists(game) ? game : beside;
+    }
+}
+
+/// <summary>
+/// A virtual X server of the test's own. Xvfb picks a free display number itself and reports it
+/// once it is ready (-displayfd), so tests running side by side never share or race for one.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The display name, such as ":107".</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var server = Process.Start(start)!;
+        var errors = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit();
+            Assert.Fail($"Xvfb did not start:\n{errors.Result}");
+        }
+        return new VirtualDisplay(server, ":" + number.Result!.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
     }
 }

@@ -5,7 +5,8 @@ using Game.Scenes;
 namespace Game.Tests.Scenes;
 
 /// <summary>The city's place in the headless host: its ground under every point of play, and cars resting on it.</summary>
-public sealed class CitySceneTests
+[Collection(CityCollection.Name)]
+public sealed class CitySceneTests(CityFixture city)
 {
     /// <summary>Every point a play component stands something on, with whether it must be street ground.</summary>
     private static IEnumerable<(string What, Vector3 At, bool Street)> PointsOfPlay()
@@ -22,7 +23,7 @@ public sealed class CitySceneTests
     [Fact]
     public void EveryPointOfPlay_LiesOnDrivableGround_ThatARayFromAboveReaches()
     {
-        using var host = GameHosts.In("City");
+        _ = city.Host;
         var failures = new List<string>();
         foreach (var (what, at, street) in PointsOfPlay())
         {
@@ -46,25 +47,30 @@ public sealed class CitySceneTests
     [Fact]
     public void TheSceneHoldsTheObjectsThePlayAndTrafficPartsPointAt()
     {
-        using var host = GameHosts.In("City");
+        _ = city.Host;
         foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
-        Assert.NotNull(GameObject.FindWithTag("_PLAYER"));
+        Assert.True(city.SpawnedPlayerCar, "no player car was spawned");
     }
 
     [Theory]
     [MemberData(nameof(Spawns))]
     public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
     {
-        using var host = GameHosts.In("City");
-        GameObject.Destroy(GameObject.FindWithTag("_PLAYER")!);
-        host.Step();
-        var car = GameObject.Instantiate(CarModels.LevelTemplate(5), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
-        host.RunFor(3f);
-        var rest = car.Transform.Position;
-        Assert.True(MathF.Abs(rest.Y - at.Y) < 0.5f, $"{what}: the car rests at {rest.Y:0.00}, the ground is at {at.Y:0.00}");
-        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.95f, $"{what}: the car tipped over");
-        Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"{what}: still moving");
+        var host = city.Host;
+        var car = city.DropCar(5, at, heading);
+        try
+        {
+            host.RunFor(3f);
+            var rest = car.Transform.Position;
+            Assert.True(MathF.Abs(rest.Y - at.Y) < 0.5f, $"{what}: the car rests at {rest.Y:0.00}, the ground is at {at.Y:0.00}");
+            Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.95f, $"{what}: the car tipped over");
+            Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"{what}: still moving");
+        }
+        finally
+        {
+            city.Remove(car);
+        }
     }
 
     public static TheoryData<string, Vector3, float> Spawns()

@@ -1,0 +1,58 @@
+using Game.Packages;
+using Game.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>
+/// One built city for all the city's scene tests (building it is the slow part). The player car the
+/// scene spawned is noted and taken away, so every test drops and removes cars of its own.
+/// </summary>
+public sealed class CityFixture : IDisposable
+{
+    private readonly HeadlessHost host = GameHosts.In("City");
+
+    public CityFixture()
+    {
+        var player = GameObject.FindWithTag("_PLAYER");
+        SpawnedPlayerCar = player != null;
+        if (player != null) GameObject.Destroy(player);
+        host.Step();
+    }
+
+    /// <summary>Whether the scene's car spawn placed the player's car on the first frame.</summary>
+    public bool SpawnedPlayerCar { get; }
+
+    /// <summary>The city's host, made current on this thread (tests may run on any thread).</summary>
+    public HeadlessHost Host
+    {
+        get
+        {
+            host.MakeCurrent();
+            return host;
+        }
+    }
+
+    /// <summary>A car of the garage's model <paramref name="model"/> set down just above a place.</summary>
+    public Vantor_CarControllerV3 DropCar(int model, Vector3 at, float heading)
+    {
+        Host.Input.ScriptReleaseAll();
+        var car = GameObject.Instantiate(CarModels.LevelTemplate(model), at + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
+        return car.GetComponent<Vantor_CarControllerV3>()!;
+    }
+
+    /// <summary>Takes a test's car away again and lets the keys go.</summary>
+    public void Remove(Component car)
+    {
+        Host.Input.ScriptReleaseAll();
+        GameObject.Destroy(car.GameObject);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class CityCollection : ICollectionFixture<CityFixture>
+{
+    public const string Name = "City";
+}
