@@ -24,6 +24,9 @@ public sealed class AsyncOperation
 
     internal IEnumerator<float>? Steps { get; set; }
 
+    /// <summary>Build steps run so far.</summary>
+    internal int StepsDone { get; set; }
+
     /// <summary>Share of the build done, 0..1.</summary>
     internal float BuildShare { get; set; }
 

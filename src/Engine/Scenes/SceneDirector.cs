@@ -153,6 +153,7 @@ public sealed class SceneDirector
                 }
                 if (op.Steps.MoveNext())
                 {
+                    op.StepsDone++;
                     op.BuildShare = Math.Clamp(op.Steps.Current, op.BuildShare, 1f);
                 }
                 else

@@ -55,10 +55,10 @@ public sealed class GarageScene : IStepwiseSceneSource
         }
     }
 
-    /// <summary>The build in steps of a frame each for a background load: the car models one by one, the tuning page, the pages.</summary>
+    /// <summary>The build in steps of a frame each for a background load: the car models one by one, the tuning page in three, the pages.</summary>
     public IEnumerable<float> BuildSteps(Scene scene)
     {
-        float steps = CarModels.Count + 3;
+        float steps = CarModels.Count + 7;
         // Objects others point at, first.
         var saveStore = new O_O();
         var mainPage = new MainPageChanger { PageName = MainPageChanger.HOME };
@@ -75,8 +75,14 @@ public sealed class GarageScene : IStepwiseSceneSource
         }
         var mainCamera = BuildMainCamera();
         var tuningCamera = BuildTuningCamera(out var carTarget);
-        var tuningPage = TuningPage.Build(saveStore, coinShop);
-        yield return (CarModels.Count + 1) / steps;
+        GameObject? tuningPage = null;
+        int part = 0;
+        foreach (var built in TuningPage.BuildSteps(saveStore, coinShop))
+        {
+            tuningPage = built;
+            yield return (CarModels.Count + ++part) / steps;
+        }
+        if (tuningPage == null) throw new InvalidOperationException("the tuning page's last step gave no page");
 
         scene.Add(new GameObject("SaveStore") { Components = { saveStore } });
         scene.Add(new GameObject("MainPage") { Components = { mainPage } });
@@ -90,8 +96,9 @@ public sealed class GarageScene : IStepwiseSceneSource
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
         var toasts = ToastOverlay.Build();
         var drive = new DrivePanel { Chooser = chooser, Toast = toasts.GetComponent<ToastMessage>(), LevelLoader = levelLoader, DrivingScene = DrivingScene };
-        yield return (CarModels.Count + 2) / steps;
+        yield return (CarModels.Count + 4) / steps;
         var home = BuildHome(chooser, mainPage, drive, out var aboutButton);
+        yield return (CarModels.Count + 5) / steps;
         var settings = BuildSettings(mainPage);
         var about = BuildAbout(links, out var aboutClose);
         var topBar = BuildTopBar(balance, out var shopButton);
@@ -105,6 +112,7 @@ public sealed class GarageScene : IStepwiseSceneSource
         ui.Children.Add(topBar);
         ui.Children.Add(BuildSaveWarning());
         scene.Add(ui);
+        yield return (CarModels.Count + 6) / steps;
 
         var help = BuildHelp(out var helpOk);
         var rate = BuildRate(links, out var rateClose);
