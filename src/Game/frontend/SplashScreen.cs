@@ -36,6 +36,10 @@ public sealed class SplashScreen : Component
         Prefs.SetFloat(SaveKeys.MUSIC, AD != null ? AD.Time : 0f);
     }
 
+    /// <summary>For scene dumps: where the music is, and whether the sound is heard.</summary>
+    public override string? DebugText => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"music {(AD != null ? AD.Time : 0f):0.00} s, sound {(AudioListener.Pause ? "paused" : "on")}, volume {AudioListener.Volume:0.##}");
+
     /// <summary>Starts the background load of the scene with its activation held back.</summary>
     public void ChargementScene(string sceneName)
     {

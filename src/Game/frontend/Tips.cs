@@ -21,10 +21,12 @@ public static class Tips
         DriftScoring = 8,
         Police = 16,
         CityMap = 32,
+        /// <summary>The timed levels with their own menu and score.</summary>
+        TimedLevels = 64,
     }
 
-    /// <summary>What the game has now: the garage and the test ground. Add a part here when it lands.</summary>
-    public const Needs Built = Needs.Nothing;
+    /// <summary>What the game has now: the garage, the test ground and the timed levels. Add a part here when it lands.</summary>
+    public const Needs Built = Needs.TimedLevels;
 
     /// <summary>Every tip, with what it needs and what makes it stale (the test ground stands in for the city until the city opens).</summary>
     private static readonly (string Text, Needs Needs, Needs GoneWith)[] All =
@@ -37,7 +39,8 @@ public static class Tips
         ("Tip: T switches between the automatic and the manual gearbox.", Needs.Nothing, Needs.Nothing),
         ("Tip: with DAMAGE on in the settings, every knock leaves its dent.", Needs.Nothing, Needs.Nothing),
         ("Tip: the graphics setting trades detail for speed on slower machines.", Needs.Nothing, Needs.Nothing),
-        ("Tip: until the city opens, every drive button takes you to the test ground and its ramps.", Needs.Nothing, Needs.City),
+        ("Tip: until the city opens, CITY, DRIFT and RAMP take you to the test ground and its ramps.", Needs.Nothing, Needs.City),
+        ("Tip: TIMED LEVELS opens six tracks and a showroom with a score of their own, apart from your coins.", Needs.TimedLevels, Needs.Nothing),
         ("Tip: every cargo you deliver from a depot pays 1,100 coins.", Needs.City | Needs.Cargo, Needs.Nothing),
         ("Tip: spend your coins on rims, spoilers, lights and paint in the tuning shop.", Needs.City | Needs.Cargo, Needs.Nothing),
         ("Tip: running low on fuel? A fuel station fills your tank for 100 coins.", Needs.City | Needs.FuelStations, Needs.Nothing),

@@ -462,13 +462,14 @@ public static partial class CityPlan
         PoliceStation = new Lot(LotKind.PoliceStation, "Police station", new Area(policeBlock.MaxX - 40f, policeBlock.MaxZ - 44f, policeBlock.MaxX, policeBlock.MaxZ), Side.East);
         var yard = PoliceStation.Area;
         PoliceSpawns = new[] { new Place(new Vector3(yard.MinX + 12f, KerbHeight, yard.MaxZ - 14f), 0f) };
+        // Close round the yard (within 60 m of the spawn point), so whoever is near enough to one to call the police is already in reach of the car that comes.
         PoliceProximityPoints = new[]
         {
+            new Vector3(PoliceSpawns[0].Position.X, 0f, Line(4)),
             Junctions[JunctionIndex(3, 4)].Position,
-            Junctions[JunctionIndex(2, 4)].Position,
-            Junctions[JunctionIndex(3, 3)].Position,
-            new Vector3(Line(3), 0f, (Line(3) + Line(4)) * 0.5f),
-            new Vector3((Line(2) + Line(3)) * 0.5f, 0f, Line(4)),
+            new Vector3(-80f, 0f, Line(4)),
+            new Vector3(Line(3), 0f, 110f),
+            new Vector3(Line(3), 0f, 85f),
         };
 
         var lots = new List<Lot>();

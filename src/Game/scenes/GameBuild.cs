@@ -7,13 +7,15 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameBuild
 {
-    public static BuildList Create() => new(new ISceneSource[]
+    public static BuildList Create() => new(new ISceneSource[] { new SplashScene() }
+        .Concat(Tracks.All.Select(t => new TimedLevelScene(t)))
+        .Concat(new ISceneSource[]
     {
-        new SplashScene(),
         new GarageScene(),
         new LoadingScene(),
         new TestDriveScene(),
         new EngineCheckScene(),
         new CityScene(),
-    });
+        new LevelMenuScene(),
+    }));
 }

@@ -414,6 +414,7 @@ public sealed class GarageScene : IStepwiseSceneSource
                         ramp,
                     },
                 },
+                TimedLevelsButton(drive.LevelLoader!),
                 new GameObject("CarChooser") { Components = { chooser } },
                 tuningButton,
                 buy,
@@ -427,6 +428,14 @@ public sealed class GarageScene : IStepwiseSceneSource
     {
         var button = UiKit.AccentButton(name, UiKit.At(0.5f, 1f, 0f, y, 190f, 56f), label, 26);
         button.GetComponent<Button>()!.OnClick.AddPersistent(drive.Drive, mode);
+        return button;
+    }
+
+    /// <summary>The way to the timed levels: the level menu, through the loading scene.</summary>
+    private static GameObject TimedLevelsButton(Vantor_LevelLoader levelLoader)
+    {
+        var button = UiKit.GlassButton("TimedLevels", UiKit.At(1f, 0.5f, -128f, -190f, 216f, 56f), "TIMED LEVELS", 22);
+        button.GetComponent<Button>()!.OnClick.AddPersistent(levelLoader.LoadLevel, SceneNames.LevelMenu);
         return button;
     }
 

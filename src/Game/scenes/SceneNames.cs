@@ -11,4 +11,13 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string TestDrive = "TestDrive";
     public const string EngineCheck = "EngineCheck";
+    public const string LevelMenu = "LevelMenu";
+
+    // The timed levels, at build indices 1 to 6 in this order.
+    public const string LevelHills = "LevelHills";
+    public const string LevelCoast = "LevelCoast";
+    public const string LevelForest = "LevelForest";
+    public const string LevelNightCity = "LevelNightCity";
+    public const string LevelDesert = "LevelDesert";
+    public const string LevelMountainPass = "LevelMountainPass";
 }

@@ -5,7 +5,7 @@ namespace Game.Tests.Scenes;
 
 /// <summary>
 /// One built city for all the city's scene tests (building it is the slow part). The player car the
-/// scene spawned is noted and taken away, so every test drops and removes cars of its own.
+/// scene spawned is noted and taken away with the police, so every test drops and removes cars of its own.
 /// </summary>
 public sealed class CityFixture : IDisposable
 {
@@ -16,6 +16,9 @@ public sealed class CityFixture : IDisposable
         var player = GameObject.FindWithTag("_PLAYER");
         SpawnedPlayerCar = player != null;
         if (player != null) GameObject.Destroy(player);
+        // No police either: the car standing in its yard would be in the way, and every dropped car would call another.
+        GameObject.Destroy(GameObject.Find("Police")!);
+        foreach (var police in GameObject.FindGameObjectsWithTag("PoliceCar")) GameObject.Destroy(police);
         host.Step();
     }
 

@@ -48,7 +48,10 @@ public sealed class CitySceneTests(CityFixture city)
     public void TheSceneHoldsTheObjectsThePlayAndTrafficPartsPointAt()
     {
         _ = city.Host;
-        foreach (var name in new[] { "KhakiRamp", "Road1", "Road2", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        foreach (var name in new[] { "KhakiRamp", "RoadNetwork", "PoliceSpawn0", "PoliceProximity0" }) Assert.NotNull(GameObject.Find(name));
+        // The traffic groups wait switched off for the density setting.
+        var density = GameObject.FindObjectOfType<Game.Traffic.TrafficControllSET>()!;
+        Assert.Equal(("Road1", "Road2"), (density.Road1!.Name, density.Road2!.Name));
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
         Assert.True(city.SpawnedPlayerCar, "no player car was spawned");
     }

@@ -1,0 +1,37 @@
+namespace Game.Scenes;
+
+public static partial class CarModels
+{
+    private static readonly TrafficLook?[] TrafficCache = new TrafficLook?[Count];
+
+    /// <summary>The traffic look of a garage model, made once: its body, its trim and lamps as one still mesh, and a wheel to turn at each corner.</summary>
+    public static TrafficLook TrafficMeshes(int index)
+    {
+        lock (MeshLocks[Index(index)]) return TrafficCache[Index(index)] ??= MakeTrafficLook(index);
+    }
+
+    private static TrafficLook MakeTrafficLook(int index)
+    {
+        var design = Designs[index];
+        var meshes = MeshesFor(index);
+        var m = design.Metrics;
+        var parts = new List<MeshPart> { new(meshes.Trim, Matrix4x4.Identity, new Color(0.09f, 0.09f, 0.1f)) };
+        var heads = new Vector3[2];
+        var tails = new Vector3[2];
+        for (int s = 0; s < 2; s++)
+        {
+            float side = s == 0 ? -1f : 1f;
+            heads[s] = HeadlightPoint(design, meshes.Body, side);
+            tails[s] = RearLightPoint(design, meshes.Body, side);
+            parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
+            parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
+        }
+        // A wheel turning about X, its face at +X, made for this model's size: a tyre and a hub with a few bolts.
+        var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        var wheel = MeshLibrary.Merge(design.Name + " traffic wheel",
+            new MeshPart(MeshLibrary.Cylinder(m.WheelRadius, m.WheelWidth, 12), sideways, new Color(0.1f, 0.1f, 0.11f)),
+            new MeshPart(MeshLibrary.Cylinder(m.WheelRadius * 0.62f, m.WheelWidth * 1.04f, 12), sideways, design.RimColor),
+            new MeshPart(MeshLibrary.Box(new Vector3(m.WheelWidth * 1.08f, m.WheelRadius * 0.2f, m.WheelRadius * 0.9f)), Matrix4x4.Identity, new Color(0.35f, 0.36f, 0.38f)));
+        return new TrafficLook(meshes.Body, MeshLibrary.Merge(parts, design.Name + " traffic trim"), wheel, m, heads, tails);
+    }
+}

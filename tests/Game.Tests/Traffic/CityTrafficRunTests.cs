@@ -1,0 +1,73 @@
+using Engine.Dynamics;
+using Game.Packages;
+using Game.State;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Traffic;
+
+/// <summary>The city with all its traffic, driven for two minutes of game time with the player's car parked at the city start.</summary>
+public sealed class CityTrafficRunTests(ITestOutputHelper output)
+{
+    // A longer or another run: CITY_TRAFFIC_SECONDS=420 CITY_TRAFFIC_SEED=5 dotnet test --filter CityTrafficRunTests
+    private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("CITY_TRAFFIC_SEED"), out int s) ? s : 1;
+
+    private static readonly int Seconds = int.TryParse(Environment.GetEnvironmentVariable("CITY_TRAFFIC_SECONDS"), out int s) ? s : 120;
+
+    [Fact]
+    public void HeavyTraffic_KeepsMoving_StaysOnTheRoads_AndStopsBehindTheParkedPlayer()
+    {
+        using var host = GameHosts.Create(seed: Seed);
+        Prefs.SetInt(SaveKeys.Traffic, 4);
+        host.Scenes.OpenNow("City");
+        host.Step();
+        var traffic = GameObject.FindObjectOfType<TrafficSystem>()!;
+        var network = traffic.Network!;
+        var player = GameObject.FindWithTag("_PLAYER")!;
+        var cars = traffic.Vehicles.OfType<CarAIController>().ToList();
+        Assert.True(cars.Count >= 40, $"{cars.Count} traffic cars");
+        // The player's car parked on the street by the city start, half way along its lane, and one of the traffic cars coming up behind it.
+        var (lane, _, _) = network.NearestLane(player.Transform.Position, player.Transform.Forward);
+        var street = network.Lanes[lane];
+        var body = player.GetComponent<Rigidbody>()!;
+        body.Position = street.PointAt(street.Length * 0.5f) + new Vector3(0f, 0.3f, 0f);
+        cars[0].PlaceOnRoute(lane, street.Length * 0.5f - 40f);
+
+        var failures = new List<string>();
+        var standing = new Dictionary<TrafficVehicle, float>();
+        var longestStand = new Dictionary<TrafficVehicle, float>();
+        bool stoppedBehindPlayer = false;
+        for (int second = 0; second < Seconds; second++)
+        {
+            host.RunFor(1f);
+            foreach (var v in traffic.Vehicles)
+            {
+                var at = v.Transform.Position;
+                float off = MathF.Abs(v.Sideways - v.SideOffset);
+                if (at.Y < -1f || at.Y > 12f) failures.Add($"{second}s {v.GameObject.Name} at height {at.Y:0.0}");
+                else if (off > 4f) failures.Add($"{second}s {v.GameObject.Name} {off:0.0} m off its lane at {at} ({(v.OnLink ? "link" : "lane")} {v.Segment})");
+                // Standing for another reason than a red light, its turn at a junction, a queue or the player's car in view.
+                bool excused = v.Held is HoldReason.Light or HoldReason.Junction or HoldReason.Queue or HoldReason.Person or HoldReason.Crossing;
+                float stood = v.Speed < 0.3f && !excused ? standing.GetValueOrDefault(v) + 1f : 0f;
+                standing[v] = stood;
+                if (stood > longestStand.GetValueOrDefault(v)) longestStand[v] = stood;
+                // A junction blocked for good keeps the first car of a lane waiting at its line.
+                if (v.WaitingSeconds > 60f) failures.Add($"{v.GameObject.Name} waited over 60 s at its stop line");
+            }
+            foreach (var person in traffic.People)
+            {
+                float y = person.Transform.Position.Y;
+                if (y < -1f || y > 12f) failures.Add($"{second}s {person.GameObject.Name} at height {y:0.0}");
+            }
+            foreach (var c in cars)
+            {
+                if (c.tempStop && c.Seen == Sighting.Person && Vector3.Distance(c.Transform.Position, player.Transform.Position) < CarAIController.PersonStopDistance + c.Length) stoppedBehindPlayer = true;
+            }
+        }
+        foreach (var (v, s) in longestStand.Where(p => p.Value > 20f)) failures.Add($"{v.GameObject.Name} stood {s:0} s");
+        var moved = traffic.Vehicles.Count(v => v.Speed > 1f);
+        output.WriteLine($"{moved} of {traffic.Vehicles.Count} moving at the end; longest stand {longestStand.Values.DefaultIfEmpty(0f).Max():0.0} s; stopped behind the player: {stoppedBehindPlayer}");
+        foreach (var f in failures.Distinct().Take(40)) output.WriteLine(f);
+        Assert.Empty(failures.Distinct().Take(20));
+        Assert.True(stoppedBehindPlayer, "no traffic car stopped behind the parked player's car");
+    }
+}
