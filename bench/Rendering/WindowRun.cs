@@ -13,7 +13,8 @@ namespace Bench.Rendering;
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
 /// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-nominimap"
 /// (the same without the mini-map, the mini-map's peer), "city-minimap-ab" (the city with the mini-map
-/// switched on and off every 120 frames, timed apart: the fair peer on a busy machine), "empty" (its peer: a camera
+/// switched on and off every 120 frames, timed apart: the fair peer on a busy machine), "garage", "drive"
+/// (the test drive), "empty" (their peer: a camera
 /// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features", the
 /// timed levels' "menu", "level" (timed level T, 1..6, with its car driving) and "finish" (the same
 /// level, whose finish panel is opened after ten seconds with a made-up run, since nothing in the game
@@ -25,6 +26,8 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 0 ? args[0] : "city";
+        if (scene == "launch") return LaunchRun.Run(args[1..]);
+        if (scene == "bare") return LaunchRun.Bare();
         long frames = 600;
         int quality = 5;
         string? screenshot = null;
@@ -72,6 +75,8 @@ public static class WindowRun
                 s.Add(new GameObject("MiniMapToggle") { Components = { toggle } });
                 timer.Split = () => toggle.Settled ? toggle.Shown : null;
             }),
+            new BenchScene("garage", s => { new Game.Scenes.GarageScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("drive", s => { new Game.Scenes.TestDriveScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("empty", s => { s.Add(new GameObject("Main Camera") { Tag = "MainCamera", Components = { new Engine.Rendering.Camera() } }); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("testcity", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
