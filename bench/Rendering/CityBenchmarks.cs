@@ -25,6 +25,8 @@ public class CityBenchmarks
         host.Register(Game.Scenes.GameBuild.Create());
         // The city mode, as the garage's CITY button stores it, so the player car is spawned.
         Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
+        // No traffic (the setting's "off"): the play's own cost; the traffic benchmarks time the traffic.
+        Engine.Preferences.Prefs.SetInt(Game.State.SaveKeys.Traffic, 1);
         var watch = Stopwatch.StartNew();
         host.Scenes.OpenNow(Scene);
         host.Step();
