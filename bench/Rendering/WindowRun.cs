@@ -11,6 +11,7 @@ namespace Bench.Rendering;
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
+/// "load" times the garage-to-city load instead (see <see cref="LoadRun"/>).
 /// Scenes: "city" (the game's city with the player car, HUD, no traffic), "empty" (its peer: a camera
 /// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features", the
 /// timed levels' "menu", "level" (timed level T, 1..6, with its car driving) and "finish" (the same
@@ -23,6 +24,7 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 0 ? args[0] : "city";
+        if (scene == "load") return LoadRun.Run(args[1..]);
         long frames = 600;
         int quality = 5;
         string? screenshot = null;

@@ -130,7 +130,10 @@ public sealed class SceneDirector
         return scene;
     }
 
-    /// <summary>End of frame: advance background loads by real time.</summary>
+    /// <summary>
+    /// End of frame: advance background loads by real time, <paramref name="realDt"/> being the real
+    /// length of the last frame (unclamped, so a long frame that built the scene counts in full).
+    /// </summary>
     internal void UpdateLoads(float realDt)
     {
         foreach (var op in loads)
