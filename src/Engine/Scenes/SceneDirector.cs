@@ -75,6 +75,24 @@ public sealed class SceneDirector
         return op;
     }
 
+    internal void WarmUp(string name)
+    {
+        int index = BuildList.IndexOf(name);
+        if (index < 0 || BuildList[index] is not IWarmUpScene source) return;
+        // A warm up that fails leaves its caches to be made by the build, which then meets the
+        // same fault on the main thread and reports it there.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                source.WarmUp();
+            }
+            catch (Exception)
+            {
+            }
+        });
+    }
+
     /// <summary>Builds a scene detached from the loop (used by loads and by tests).</summary>
     public Scene Build(int index)
     {

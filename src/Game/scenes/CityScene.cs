@@ -15,9 +15,16 @@ namespace Game.Scenes;
 /// Start order: the save store and the package's scene manager first, then the world, the camera
 /// rig and the HUD, and last the car spawn, which places the selected car on its first frame.
 /// </remarks>
-public sealed partial class CityScene : ISceneSource
+public sealed partial class CityScene : ISceneSource, IWarmUpScene
 {
     public string Name => "City";
+
+    /// <summary>Paints the city's textures and lays out its road network and traffic map ahead of the build (a worker thread).</summary>
+    public void WarmUp()
+    {
+        CityTextures.Prepare();
+        _ = TrafficMap.Of(CityPlan.Roads);
+    }
 
     /// <summary>Tag of the ground where traffic may drive.</summary>
     public const string StreetTag = "street";
