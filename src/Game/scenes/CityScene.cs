@@ -17,9 +17,16 @@ namespace Game.Scenes;
 /// mini-map, for the big map to hide), and last the car spawn, which places the selected car on
 /// its first frame.
 /// </remarks>
-public sealed partial class CityScene : ISceneSource
+public sealed partial class CityScene : ISceneSource, IWarmUpScene
 {
     public string Name => "City";
+
+    /// <summary>Paints the city's textures and lays out its road network and traffic map ahead of the build (a worker thread).</summary>
+    public void WarmUp()
+    {
+        CityTextures.Prepare();
+        _ = TrafficMap.Of(CityPlan.Roads);
+    }
 
     /// <summary>Tag of the ground where traffic may drive.</summary>
     public const string StreetTag = "street";
