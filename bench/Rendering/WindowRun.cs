@@ -11,6 +11,7 @@ namespace Bench.Rendering;
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
+/// "load" times the garage-to-city load instead (see <see cref="LoadRun"/>).
 /// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-nominimap"
 /// (the same without the mini-map, the mini-map's peer), "city-minimap-ab" (the city with the mini-map
 /// switched on and off every 120 frames, timed apart: the fair peer on a busy machine), "garage", "drive"
@@ -26,6 +27,7 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 0 ? args[0] : "city";
+        if (scene == "load") return LoadRun.Run(args[1..]);
         if (scene == "launch") return LaunchRun.Run(args[1..]);
         if (scene == "bare") return LaunchRun.Bare();
         long frames = 600;

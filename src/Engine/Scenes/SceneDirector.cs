@@ -75,6 +75,24 @@ public sealed class SceneDirector
         return op;
     }
 
+    internal void WarmUp(string name)
+    {
+        int index = BuildList.IndexOf(name);
+        if (index < 0 || BuildList[index] is not IWarmUpScene source) return;
+        // A warm up that fails leaves its caches to be made by the build, which then meets the
+        // same fault on the main thread and reports it there.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                source.WarmUp();
+            }
+            catch (Exception)
+            {
+            }
+        });
+    }
+
     /// <summary>Builds a scene detached from the loop (used by loads and by tests).</summary>
     public Scene Build(int index)
     {
@@ -132,7 +150,8 @@ public sealed class SceneDirector
 
     /// <summary>
     /// End of frame: advance background loads by one build step and by real time. Progress is 0.9 times
-    /// the lesser of the build's share and the share of <see cref="MinimumLoadSeconds"/> gone by.
+    /// the lesser of the build's share and the share of <see cref="MinimumLoadSeconds"/> gone by;
+    /// <paramref name="realDt"/> is the real length of the last frame, unclamped, so a long build step counts in full.
     /// </summary>
     internal void UpdateLoads(float realDt)
     {

@@ -18,9 +18,16 @@ namespace Game.Scenes;
 /// driving screen's group holds the HUD's canvases and the mini-map, for the big map to hide), and
 /// last the traffic.
 /// </remarks>
-public sealed partial class CityScene : ISceneSource
+public sealed partial class CityScene : ISceneSource, IWarmUpScene
 {
     public string Name => SceneNames.City;
+
+    /// <summary>Paints the city's textures and lays out its road network and traffic map ahead of the build (a worker thread).</summary>
+    public void WarmUp()
+    {
+        CityTextures.Prepare();
+        _ = TrafficMap.Of(CityPlan.Roads);
+    }
 
     /// <summary>Tag of the ground where traffic may drive.</summary>
     public const string StreetTag = "street";

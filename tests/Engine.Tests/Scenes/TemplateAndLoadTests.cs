@@ -122,6 +122,27 @@ public sealed class TemplateAndLoadTests : IDisposable
         Assert.NotNull(GameObject.Find("part 4"));
     }
 
+    [Theory]
+    [InlineData(0.15f, 0.45f)]
+    [InlineData(0.8f, 0.9f)]
+    public void BackgroundLoad_CountsTheLongFrameOfItsBuild_TowardsTheBarsMinimumTime(float buildFrameSeconds, float progress)
+    {
+        host.Register(new BuildList(new ISceneSource[]
+        {
+            new InlineScene("loading", s => { }),
+            new InlineScene("city", s => s.Add(new GameObject("city root"))),
+        }));
+        host.Scenes.OpenNow(0);
+        var op = SceneManager.LoadSceneAsync("city")!;
+        op.AllowSceneActivation = false;
+        host.Step();
+        Assert.Equal(0f, op.Progress);
+
+        // The frame that ended with the build lasted this long, far past the game clock's clamp.
+        host.RunFrame(buildFrameSeconds);
+        Assert.Equal(progress, op.Progress, 3);
+    }
+
     [Fact]
     public void BackgroundLoad_OfUnknownScene_IsNullAndLogged()
     {
