@@ -99,9 +99,11 @@ public static class WindowRun
     /// <summary>The game's city with its car; without the mini-map (its canvas off, so its camera draws nothing) for the mini-map's cost.</summary>
     private static void City(Scene s, (float X, float Z, float Heading)? start, FrameTimer timer, bool miniMap)
     {
+        // The city mode, as the garage's CITY button stores it.
+        Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
         new Game.Scenes.CityScene().Build(s);
         // --at x,z,heading: start the car somewhere else in town (another district, another view).
-        if (start is var (x, z, heading) && s.Find("InCitySpawnPoint") is GameObject point)
+        if (start is var (x, z, heading) && s.FindIncludingInactive("Play/Modes/InCitySpawn") is GameObject point)
         {
             point.Transform.Position = new System.Numerics.Vector3(x, 0.6f, z);
             point.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, heading * MathF.PI / 180f);

@@ -24,6 +24,9 @@ public sealed partial class UiSystem : SceneSystem
 
     public int FrameHeight { get; private set; } = 720;
 
+    /// <summary>The topmost open dialog that Escape closes, as of the latest layout; null when none is open.</summary>
+    public EscapeCloses? TopDialog => topDialog;
+
     /// <summary>The open drop-down list, drawn and hit first; null when none is open.</summary>
     public Dropdown? ExpandedDropdown { get; private set; }
 

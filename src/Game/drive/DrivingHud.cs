@@ -5,11 +5,20 @@ using static Game.Packages.Vantor_UIDashboardButton;
 namespace Game.Drive;
 
 /// <summary>
-/// Builds the driving HUD every driving scene shows: the dashboard (speed and rpm dials with their
-/// needles, the rpm, nitro and fuel bars, the small turbo, nitro, heat and fuel gauges, the lamps),
-/// the flasher arrows, the dashboard buttons with their keys, the horn, and the on-screen mobile
-/// controls (tagged "GetUI", shown while the controller kind is mobile).
+/// Builds the driving HUD every driving scene shows: at the lower right the rev counter and the
+/// speedometer (ticks, numbers, needles, gear and speed in their middles) with the labelled fuel
+/// gauge, the lamps and the small turbo, nitro and heat gauges above them; the flasher arrows
+/// beside the fuel gauge; the dashboard buttons as a strip of icons with their keys at the top
+/// left; the gear buttons; the horn; the speed read-out of the in-car view; and the on-screen
+/// driving controls (tagged "GetUI") of the chosen control type.
 /// </summary>
+/// <remarks>
+/// Layout, in the 1280×720 reference units every resolution preset scales: the top left holds the
+/// car and coin line and the button strip (to y 556), the top middle the level's direction pointer
+/// and counters, the top right the pause button and the music player (to y 174), the level's info panel under the strip; the lower left the
+/// steering controls, the lower middle the pedals and the horn (to x 780), the lower right the
+/// instruments (from x 790, to y 440), the gear buttons above them at the right edge.
+/// </remarks>
 public static class DrivingHud
 {
     /// <summary>The built HUD and the pieces tests and scenes reach for.</summary>
@@ -22,26 +31,41 @@ public static class DrivingHud
         public required Horn Horn { get; init; }
         public required Vantor_MobileButtons MobileButtons { get; init; }
         public required Dictionary<ButtonType, GameObject> Buttons { get; init; }
+
+        /// <summary>The pump beside the fuel gauge, the level's low-fuel warning (an image with an animator).</summary>
+        public required GameObject FuelIcon { get; init; }
     }
 
-    private static readonly Color DialColor = new(0.05f, 0.06f, 0.08f, 0.82f);
-    private static readonly Color NeedleColor = new(1f, 0.3f, 0.15f);
-    private static readonly Color BarBack = new(0f, 0f, 0f, 0.55f);
-
-    /// <summary>Our choice: the dashboard buttons, their labels and keys, in screen order.</summary>
-    private static readonly (ButtonType Type, string Label, KeyCode Key, GamepadButton Pad)[] ButtonTable =
+    /// <summary>The HUD's blocks (paths under the canvas) that must each lie inside the screen and clear of one another.</summary>
+    public static readonly string[] Blocks =
     {
-        (ButtonType.Start, "ENGINE", KeyCode.R, GamepadButton.Start),
+        "Dashboard/KiloMeterUI", "Dashboard/FuelGauge", "Dashboard/Lamps", "Dashboard/Gauges", "Dashboard/TopButtons",
+        "Dashboard/GearButtons", "Flashers/LeftFlasher", "Flashers/RightFlasher", "Horn", "InCarSpeed/Panel",
+        "Mobile UI/MobileControls/Gas", "Mobile UI/MobileControls/Brake", "Mobile UI/MobileControls/Handbrake",
+        "Mobile UI/MobileControls/Nitro", "Mobile UI/MobileControls/Left", "Mobile UI/MobileControls/Right",
+        "Mobile UI/MobileControls/SteeringWheel", "Recording",
+    };
+
+    public static readonly Color NeedleColor = new(1f, 0.32f, 0.12f);
+    private static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color GlassColor = new(0.08f, 0.1f, 0.14f, 0.78f);
+    private static readonly Color ControlColor = new(0.08f, 0.1f, 0.14f, 0.5f);
+    private static readonly Color KeyColor = new(1f, 0.8f, 0.35f);
+
+    /// <summary>Our choice: the dashboard buttons in strip order, with the name shown where there is no icon, and their keys.</summary>
+    private static readonly (ButtonType Type, string Name, KeyCode Key, GamepadButton Pad)[] ButtonTable =
+    {
+        (ButtonType.Start, "ENGINE", KeyCode.R, GamepadButton.Back),
         (ButtonType.Headlights, "LIGHTS", KeyCode.L, GamepadButton.DpadUp),
-        (ButtonType.LeftIndicator, "<", KeyCode.Q, GamepadButton.DpadLeft),
+        (ButtonType.LeftIndicator, "LEFT", KeyCode.Q, GamepadButton.DpadLeft),
         (ButtonType.HazardLights, "HAZARD", KeyCode.X, GamepadButton.DpadDown),
-        (ButtonType.RightIndicator, ">", KeyCode.E, GamepadButton.DpadRight),
+        (ButtonType.RightIndicator, "RIGHT", KeyCode.E, GamepadButton.DpadRight),
         (ButtonType.ChangeCamera, "CAMERA", KeyCode.None, GamepadButton.Count),
+        (ButtonType.Transmission, "AUTO", KeyCode.T, GamepadButton.Count),
+        (ButtonType.SlowMo, "SLOW", KeyCode.None, GamepadButton.Count),
         (ButtonType.ABS, "ABS", KeyCode.None, GamepadButton.Count),
         (ButtonType.ESP, "ESP", KeyCode.None, GamepadButton.Count),
         (ButtonType.TCS, "TCS", KeyCode.None, GamepadButton.Count),
-        (ButtonType.Transmission, "AUTO", KeyCode.T, GamepadButton.Count),
-        (ButtonType.SlowMo, "SLOW", KeyCode.None, GamepadButton.Count),
         (ButtonType.Low, "LOW", KeyCode.None, GamepadButton.Count),
         (ButtonType.Med, "MED", KeyCode.None, GamepadButton.Count),
         (ButtonType.High, "HIGH", KeyCode.None, GamepadButton.Count),
@@ -49,10 +73,20 @@ public static class DrivingHud
         (ButtonType.Replay, "REPLAY", KeyCode.None, GamepadButton.Count),
     };
 
+    /// <summary>The camera button's key, which the follow camera reads itself.</summary>
+    private const string CameraKey = "C";
+
     public static Parts Build(string name = "Driving HUD")
     {
         var inputs = new Vantor_DashboardInputs();
-        var display = new Vantor_UIDashboardDisplay();
+        var display = new Vantor_UIDashboardDisplay
+        {
+            lampOff = new Color(0.16f, 0.18f, 0.22f, 0.8f),
+            lampAid = new Color(0.85f, 0.55f, 0.02f),
+            lampWarning = new Color(0.85f, 0.14f, 0.1f),
+            lampGreen = new Color(0.1f, 0.62f, 0.2f),
+            lampBlue = new Color(0.15f, 0.4f, 0.95f),
+        };
         var flashers = new Flashers();
         var horn = new Horn { HornSound = Vantor_SoundLibrary.Horn };
         var mobile = new Vantor_MobileButtons();
@@ -63,136 +97,192 @@ public static class DrivingHud
         canvas.Children.Add(dashboard);
 
         dashboard.Children.Add(BuildKiloMeter(inputs, display));
-        dashboard.Children.Add(BuildSmallGauges(inputs));
+        dashboard.Children.Add(BuildFuelGauge(inputs, out var fuelIcon));
         dashboard.Children.Add(BuildLamps(display));
+        dashboard.Children.Add(BuildSmallGauges(inputs));
         dashboard.Children.Add(BuildButtons(buttons));
         dashboard.Children.Add(BuildGearButtons(buttons));
         canvas.Children.Add(BuildFlashers(flashers));
         canvas.Children.Add(BuildHorn(horn));
+        canvas.Children.Add(BuildInCarSpeed());
         canvas.Children.Add(BuildMobileControls(mobile));
-        display.recordingLabel = AddLabel(canvas, "Recording", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 36f), "", 24, new Color(1f, 0.3f, 0.2f));
+        // Under the music player, clear of the pointer, the police badge and the counters in the middle and of the mini-map at the left.
+        display.recordingLabel = AddLabel(canvas, "Recording", UiKit.At(1f, 1f, -326f, -196f, 220f, 30f), "", 22, new Color(1f, 0.35f, 0.25f));
 
-        return new Parts { Canvas = canvas, Inputs = inputs, Display = display, Flashers = flashers, Horn = horn, MobileButtons = mobile, Buttons = buttons };
+        return new Parts { Canvas = canvas, Inputs = inputs, Display = display, Flashers = flashers, Horn = horn, MobileButtons = mobile, Buttons = buttons, FuelIcon = fuelIcon };
     }
 
     private static GameObject BuildKiloMeter(Vantor_DashboardInputs inputs, Vantor_UIDashboardDisplay display)
     {
-        var panel = new GameObject("KiloMeterUI") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-250f, 150f), new Vector2(480f, 280f)) } };
-        var speedDial = Dial("SpeedDial", new Vector2(0.5f, 0.5f), new Vector2(105f, 10f), 250f, new SpeedNeedle(), 95f);
-        var rpmDial = Dial("RpmDial", new Vector2(0.5f, 0.5f), new Vector2(-135f, -10f), 180f, new RpmNeedle(), 68f);
-        panel.Children.Add(speedDial);
-        panel.Children.Add(rpmDial);
+        // x 790..1270, y 10..270.
+        var panel = new GameObject("KiloMeterUI") { Components = { UiKit.At(1f, 0f, -250f, 140f, 480f, 260f) } };
+        var revs = Dial("RpmDial", UiKit.At(0.5f, 0.5f, -130f, -15f, 210f, 210f), HudIcons.RevDial, DialScale.Revs, 18, new RpmNeedle(), DialScale.Revs.ZeroAngle, 0.17f);
+        var speed = Dial("SpeedDial", UiKit.At(0.5f, 0.5f, 110f, 0f, 250f, 250f), HudIcons.SpeedDial, DialScale.Speed, 17, new SpeedNeedle(), DialScale.Speed.ZeroAngle + 10f, 0.2f);
+        panel.Children.Add(revs);
+        panel.Children.Add(speed);
 
-        display.KMHLabel = AddLabel(speedDial, "KMHLabel", new Vector2(0.5f, 0.5f), new Vector2(0f, -42f), new Vector2(160f, 70f), "0\nKMH", 26);
-        display.GearLabel = AddLabel(rpmDial, "GearLabel", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(80f, 60f), "1", 40);
-        display.RPMLabel = AddLabel(rpmDial, "RPMLabel", new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(120f, 30f), "0", 18);
+        display.GearLabel = AddLabel(revs, "GearLabel", UiKit.At(0.5f, 0.5f, 0f, 6f, 70f, 56f), "N", 44, bold: true);
+        display.RPMLabel = AddLabel(revs, "RPMLabel", UiKit.At(0.5f, 0.5f, 0f, -56f, 110f, 24f), "0", 17, UiKit.MutedTextColor);
+        AddLabel(revs, "Unit", UiKit.At(0.5f, 0.5f, 0f, -80f, 110f, 20f), "RPM ×1000", 14, UiKit.MutedTextColor);
+        display.KMHLabel = AddLabel(speed, "KMHLabel", UiKit.At(0.5f, 0.5f, 0f, -8f, 110f, 76f), "0\nKMH", 34, bold: true);
+        display.KMHLabel.LineSpacing = 0.8f;
 
-        inputs.PorKhali = AddBar(panel, "PorKhali", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(440f, 12f), new Color(1f, 0.45f, 0.1f));
-        inputs.FuelFill = AddBar(panel, "FuelFill", new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(440f, 10f), new Color(0.3f, 0.85f, 0.35f));
+        inputs.PorKhali = AddBar(revs, "PorKhali", UiKit.At(0.5f, 0f, 0f, 6f, 120f, 8f), new Color(1f, 0.45f, 0.1f));
         display.KiloMeterUI = panel;
         return panel;
     }
 
-    /// <summary>A round dial with a needle turned by <paramref name="needle"/>; the needle's rest points down to the lower left.</summary>
-    private static GameObject Dial(string name, Vector2 anchor, Vector2 offset, float size, Component needle, float needleLength)
+    /// <summary>
+    /// A round gauge: its painted face, the numbers of its scale, and a needle that its needle
+    /// component turns, drawn from <paramref name="needleFrom"/> of the radius outward so it never
+    /// crosses the reading in the middle.
+    /// </summary>
+    private static GameObject Dial(string name, RectTransform rect, Sprite face, DialScale scale, int numberSize, Component needle, float pivotAngle, float needleFrom)
     {
-        return new GameObject(name)
+        float size = rect.SizeDelta.X;
+        var dial = new GameObject(name) { Components = { rect, new Image { Sprite = face, RaycastTarget = false } } };
+        for (float v = 0f; v <= scale.Max + 1e-3f; v += scale.NumberStep)
         {
-            Components = { UiKit.Rect(anchor, offset, new Vector2(size, size)), new Image { Sprite = HudSprites.Disc, Color = DialColor } },
+            var at = scale.DirectionOf(v) * size * 0.3f;
+            var color = v >= scale.RedFrom - 1e-3f ? new Color(1f, 0.35f, 0.3f) : UiKit.TextColor;
+            AddLabel(dial, "N" + Vantor_NumberTexts.Of((int)v), UiKit.At(0.5f, 0.5f, at.X, at.Y, 40f, 22f), Vantor_NumberTexts.Of((int)v), numberSize, color);
+        }
+        float length = size * (0.435f - needleFrom);
+        dial.Children.Add(new GameObject("NeedlePivot")
+        {
+            LocalEuler = new Vector3(0f, 0f, pivotAngle),
+            Components = { UiKit.At(0.5f, 0.5f, 0f, 0f, 1f, 1f) },
             Children =
             {
-                new GameObject("Ring") { Components = { UiKit.Fill(), new Image { Sprite = HudSprites.Ring, Color = new Color(1f, 1f, 1f, 0.6f), RaycastTarget = false } } },
-                new GameObject("NeedlePivot")
+                new GameObject("Needle")
                 {
-                    LocalEuler = new Vector3(0f, 0f, 135f),
-                    Components = { UiKit.Rect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1f, 1f)) },
+                    Components = { UiKit.At(0.5f, 0.5f, 0f, 0f, 1f, 1f), needle },
                     Children =
                     {
-                        new GameObject("Needle")
+                        new GameObject("Bar")
                         {
                             Components =
                             {
-                                new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(6f, needleLength) },
+                                new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, size * needleFrom), SizeDelta = new Vector2(6f, length) },
                                 new Image { Color = NeedleColor, RaycastTarget = false },
-                                needle,
                             },
                         },
                     },
                 },
             },
+        });
+        return dial;
+    }
+
+    /// <summary>The low-fuel warning: the pump blinks twice a second.</summary>
+    private static readonly AnimatorController LowFuelBlink = new("low fuel", ("Blink", new AnimationClip("low fuel blink", 0.5f, (go, t) =>
+    {
+        if (go.GetComponent<Image>() is { } image) image.Enabled = t < 0.3f;
+    })));
+
+    /// <summary>The fuel gauge: the pump (the low-fuel warning), the word FUEL, and a bar from E to F.</summary>
+    private static GameObject BuildFuelGauge(Vantor_DashboardInputs inputs, out GameObject pump)
+    {
+        // x 860..1200, y 282..318.
+        var gauge = new GameObject("FuelGauge")
+        {
+            Components = { UiKit.At(1f, 0f, -250f, 300f, 340f, 36f), new Image { Color = GlassColor, RaycastTarget = false } },
         };
+        pump = new GameObject("FuelIcon")
+        {
+            Components =
+            {
+                UiKit.At(0f, 0.5f, 20f, 0f, 28f, 28f),
+                new Image { Sprite = HudIcons.FuelPump, Color = new Color(1f, 0.72f, 0.2f), RaycastTarget = false },
+                new Animator { Enabled = false, Controller = LowFuelBlink },
+            },
+        };
+        gauge.Children.Add(pump);
+        AddLabel(gauge, "Caption", UiKit.At(0f, 0.5f, 66f, 0f, 56f, 28f), "FUEL", 18, bold: true);
+        AddLabel(gauge, "Empty", UiKit.At(0f, 0.5f, 108f, 0f, 20f, 28f), "E", 18, UiKit.MutedTextColor);
+        inputs.FuelFill = AddBar(gauge, "FuelFill", UiKit.At(0f, 0.5f, 214f, 0f, 180f, 14f), new Color(0.3f, 0.85f, 0.35f));
+        AddLabel(gauge, "Full", UiKit.At(0f, 0.5f, 320f, 0f, 20f, 28f), "F", 18, UiKit.MutedTextColor);
+        inputs.fuelGauge = gauge;
+        return gauge;
+    }
+
+    private static GameObject BuildLamps(Vantor_UIDashboardDisplay display)
+    {
+        // x 800..1270, y 330..360.
+        var row = new GameObject("Lamps") { Components = { UiKit.At(1f, 0f, -245f, 345f, 470f, 30f) } };
+        float x = 0f;
+        Image Lamp(string label, float width)
+        {
+            var image = new Image { Color = display.lampOff, RaycastTarget = false };
+            row.Children.Add(new GameObject(label)
+            {
+                Components = { UiKit.At(0f, 0.5f, x + width * 0.5f, 0f, width, 28f), image },
+                Children = { UiKit.Label("Text", UiKit.Fill(), label, 15, TextAnchor.MiddleCenter, UiKit.TextColor) },
+            });
+            x += width + 4f;
+            return image;
+        }
+        display.leftIndicator = Lamp("<", 30f);
+        display.ABS = Lamp("ABS", 48f);
+        display.ESP = Lamp("ESP", 48f);
+        display.Park = Lamp("P", 30f);
+        display.Headlights = Lamp("LIGHTS", 66f);
+        display.heatIndicator = Lamp("TEMP", 56f);
+        display.fuelIndicator = Lamp("FUEL", 54f);
+        display.rpmIndicator = Lamp("RPM", 48f);
+        display.rightIndicator = Lamp(">", 30f);
+        return row;
     }
 
     private static GameObject BuildSmallGauges(Vantor_DashboardInputs inputs)
     {
-        var row = new GameObject("Gauges") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-250f, 372f), new Vector2(400f, 80f)) } };
+        // x 960..1270, y 370..440.
+        var row = new GameObject("Gauges") { Components = { UiKit.At(1f, 0f, -165f, 405f, 310f, 70f) } };
         (GameObject Gauge, GameObject Needle) Small(string name, string label, float x)
         {
             var needle = new GameObject(name + "Needle")
             {
                 Components =
                 {
-                    new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(4f, 28f) },
+                    new RectTransform { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(4f, 26f) },
                     new Image { Color = NeedleColor, RaycastTarget = false },
                 },
             };
             var gauge = new GameObject(name)
             {
-                Components = { UiKit.Rect(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(70f, 70f)), new Image { Sprite = HudSprites.Disc, Color = DialColor } },
-                Children = { needle, UiKit.Label("Label", UiKit.Rect(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(70f, 20f)), label, 13) },
+                ActiveSelf = false,
+                Components = { UiKit.At(0.5f, 0.5f, x, 0f, 70f, 70f), new Image { Sprite = HudSprites.Disc, Color = GlassColor, RaycastTarget = false } },
+                Children = { needle, UiKit.Label("Label", UiKit.At(0.5f, 0f, 0f, 13f, 70f, 18f), label, 14) },
             };
             row.Children.Add(gauge);
             return (gauge, needle);
         }
-        var turbo = Small("Turbo", "TURBO", -150f);
-        var nitro = Small("Nitro", "NOS", -50f);
-        var heat = Small("Heat", "TEMP", 50f);
-        var fuel = Small("Fuel", "FUEL", 150f);
+        var turbo = Small("Turbo", "TURBO", -110f);
+        var nitro = Small("Nitro", "NOS", 0f);
+        var heat = Small("Heat", "TEMP", 110f);
         inputs.turboGauge = turbo.Gauge;
         inputs.turboNeedle = turbo.Needle;
         inputs.NOSGauge = nitro.Gauge;
         inputs.NoSNeedle = nitro.Needle;
         inputs.heatGauge = heat.Gauge;
         inputs.heatNeedle = heat.Needle;
-        inputs.fuelGauge = fuel.Gauge;
-        inputs.fuelNeedle = fuel.Needle;
-        inputs.NitroFill = AddBar(nitro.Gauge, "NitroFill", new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(64f, 8f), new Color(0.3f, 0.6f, 1f));
+        inputs.NitroFill = AddBar(nitro.Gauge, "NitroFill", UiKit.At(0.5f, 0f, 0f, -6f, 64f, 7f), new Color(0.3f, 0.6f, 1f));
         return row;
     }
 
-    private static GameObject BuildLamps(Vantor_UIDashboardDisplay display)
-    {
-        var row = new GameObject("Lamps") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-250f, 300f), new Vector2(440f, 30f)) } };
-        Image Lamp(string label, float x)
-        {
-            var image = new Image { Color = display.lampOff };
-            row.Children.Add(new GameObject(label)
-            {
-                Components = { UiKit.Rect(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(48f, 24f)), image },
-                Children = { UiKit.Label("Text", UiKit.Fill(), label, 13, TextAnchor.MiddleCenter, UiKit.ButtonTextColor) },
-            });
-            return image;
-        }
-        display.leftIndicator = Lamp("<", -210f);
-        display.ABS = Lamp("ABS", -150f);
-        display.ESP = Lamp("ESP", -96f);
-        display.Park = Lamp("P", -42f);
-        display.Headlights = Lamp("LIGHT", 12f);
-        display.heatIndicator = Lamp("TEMP", 66f);
-        display.fuelIndicator = Lamp("FUEL", 120f);
-        display.rpmIndicator = Lamp("RPM", 174f);
-        display.rightIndicator = Lamp(">", 220f);
-        return row;
-    }
-
+    /// <summary>The dashboard buttons as two rows of icon buttons, each with its key in the corner.</summary>
     private static GameObject BuildButtons(Dictionary<ButtonType, GameObject> buttons)
     {
-        var panel = new GameObject("TopButtons") { Components = { UiKit.Rect(new Vector2(0f, 1f), new Vector2(300f, -60f), new Vector2(600f, 110f)) } };
+        const float step = 52f, size = 48f;
+        // x 12..424, y 556..660.
+        var panel = new GameObject("TopButtons") { Components = { UiKit.At(0f, 1f, 218f, -112f, 8 * step + 4f, 2 * step + 4f) } };
         for (int i = 0; i < ButtonTable.Length; i++)
         {
             var (type, label, key, pad) = ButtonTable[i];
             int column = i % 8, line = i / 8;
-            var button = DashboardButton(type.ToString(), UiKit.Rect(new Vector2(0f, 1f), new Vector2(38f + column * 74f, -26f - line * 54f), new Vector2(70f, 46f)), label, type, key, pad);
+            var rect = UiKit.At(0f, 1f, 2f + size * 0.5f + column * step, -2f - size * 0.5f - line * step, size, size);
+            string keyName = type == ButtonType.ChangeCamera ? CameraKey : key == KeyCode.None ? "" : KeyName(key);
+            var button = DashboardButton(type.ToString(), rect, type, label, keyName, key, pad);
             panel.Children.Add(button);
             buttons[type] = button;
         }
@@ -201,9 +291,10 @@ public static class DrivingHud
 
     private static GameObject BuildGearButtons(Dictionary<ButtonType, GameObject> buttons)
     {
-        var panel = new GameObject("GearButtons") { Components = { UiKit.Rect(new Vector2(1f, 0f), new Vector2(-40f, 500f), new Vector2(64f, 110f)) } };
-        var up = DashboardButton("GearUp", UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(60f, 50f)), "+", ButtonType.GearUp, KeyCode.Period, GamepadButton.RightBumper);
-        var down = DashboardButton("GearDown", UiKit.Rect(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(60f, 50f)), "-", ButtonType.GearDown, KeyCode.Comma, GamepadButton.LeftBumper);
+        // x 1212..1268, y 440..560.
+        var panel = new GameObject("GearButtons") { Components = { UiKit.At(1f, 0f, -40f, 500f, 56f, 120f) } };
+        var up = DashboardButton("GearUp", UiKit.At(0.5f, 1f, 0f, -28f, 56f, 56f), ButtonType.GearUp, "+", ".", KeyCode.Period, GamepadButton.RightBumper);
+        var down = DashboardButton("GearDown", UiKit.At(0.5f, 0f, 0f, 28f, 56f, 56f), ButtonType.GearDown, "−", ",", KeyCode.Comma, GamepadButton.LeftBumper);
         panel.Children.Add(up);
         panel.Children.Add(down);
         buttons[ButtonType.GearUp] = up;
@@ -211,12 +302,38 @@ public static class DrivingHud
         return panel;
     }
 
-    private static GameObject DashboardButton(string name, RectTransform rect, string label, ButtonType type, KeyCode key, GamepadButton pad)
+    /// <summary>An icon button of the dashboard: the icon (or the kind's name), and the key that clicks it in the lower right corner.</summary>
+    private static GameObject DashboardButton(string name, RectTransform rect, ButtonType type, string label, string keyName, KeyCode key, GamepadButton pad)
     {
-        var button = UiKit.Button(name, rect, label, 16, Color.White);
-        button.AddComponent(new Vantor_UIDashboardButton { _buttonType = type, shortcut = key, padShortcut = pad });
+        var image = new Image { Color = new Color(0.2f, 0.24f, 0.32f, 0.92f) };
+        var button = new GameObject(name)
+        {
+            Components = { rect, image, new Button { TargetGraphic = image } },
+        };
+        var icon = HudIcons.For(type);
+        if (icon != null)
+            button.Children.Add(new GameObject("Icon") { Components = { UiKit.At(0.5f, 0.5f, -3f, 4f, 30f, 30f), new Image { Sprite = icon, RaycastTarget = false, PreserveAspect = true } } });
+        else
+            button.Children.Add(UiKit.Label("Text", UiKit.At(0.5f, 0.5f, 0f, 5f, 46f, 24f), label, label.Length > 3 ? 13 : label.Length > 1 ? 16 : 30, TextAnchor.MiddleCenter, UiKit.TextColor));
+        if (keyName.Length > 0)
+            button.Children.Add(UiKit.Label("Key", UiKit.At(1f, 0f, -8f, 8f, 16f, 16f), keyName, 14, TextAnchor.MiddleCenter, KeyColor));
+        button.AddComponent(new Vantor_UIDashboardButton
+        {
+            _buttonType = type,
+            shortcut = key,
+            padShortcut = pad,
+            onColor = new Color(0.93f, 0.55f, 0.08f),
+            offColor = new Color(0.2f, 0.24f, 0.32f, 0.92f),
+        });
         return button;
     }
+
+    private static string KeyName(KeyCode key) => key switch
+    {
+        KeyCode.Period => ".",
+        KeyCode.Comma => ",",
+        _ => key.ToString(),
+    };
 
     private static GameObject BuildFlashers(Flashers flashers)
     {
@@ -227,16 +344,17 @@ public static class DrivingHud
         });
         flashers.anim1 = new AnimatorController("flasher", ("Blink", Blink("flasher blink", 0.8f)));
         flashers.anim2 = new AnimatorController("hazard", ("Blink", Blink("hazard blink", 0.6f)));
+        // Either side of the fuel gauge: x 806..854 and 1226..1274, y 282..318.
         var left = new GameObject("LeftFlasher")
         {
             ActiveSelf = false,
             LocalEuler = new Vector3(0f, 0f, 180f),
-            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(-90f, -60f), new Vector2(70f, 50f)), new Image { Sprite = HudSprites.Arrow, Color = green, RaycastTarget = false }, new Animator() },
+            Components = { UiKit.At(1f, 0f, -450f, 300f, 48f, 36f), new Image { Sprite = HudSprites.Arrow, Color = green, RaycastTarget = false }, new Animator() },
         };
         var right = new GameObject("RightFlasher")
         {
             ActiveSelf = false,
-            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(90f, -60f), new Vector2(70f, 50f)), new Image { Sprite = HudSprites.Arrow, Color = green, RaycastTarget = false }, new Animator() },
+            Components = { UiKit.At(1f, 0f, -32f, 300f, 48f, 36f), new Image { Sprite = HudSprites.Arrow, Color = green, RaycastTarget = false }, new Animator() },
         };
         flashers.LeftFlasher = left;
         flashers.RightFlasher = right;
@@ -245,32 +363,51 @@ public static class DrivingHud
 
     private static GameObject BuildHorn(Horn horn)
     {
-        var button = UiKit.Button("Horn", UiKit.Rect(new Vector2(1f, 0f), new Vector2(-560f, 60f), new Vector2(110f, 64f)), "HORN", 20);
+        // x 420..520, y 140..200.
+        var button = UiKit.Button("Horn", UiKit.At(0f, 0f, 470f, 170f, 100f, 60f), "HORN", 20, ControlColor);
+        button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Color = UiKit.TextColor;
+        button.Children.Add(UiKit.Label("Key", UiKit.At(1f, 0f, -10f, 10f, 18f, 16f), "H", 14, TextAnchor.MiddleCenter, KeyColor));
         button.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, SpatialBlend = 0f });
         button.AddComponent(horn);
         return button;
     }
 
+    /// <summary>The speed on a small plate at the lower right, shown while the in-car view hides the dials.</summary>
+    private static GameObject BuildInCarSpeed()
+    {
+        var label = new Text { FontSize = 26, Bold = true, Color = UiKit.TextColor };
+        // x 1120..1270, y 12..60.
+        var panel = new GameObject("Panel")
+        {
+            ActiveSelf = false,
+            Components = { UiKit.At(1f, 0f, -85f, 36f, 150f, 48f), new Image { Color = GlassColor, RaycastTarget = false } },
+            Children = { new GameObject("Speed") { Components = { UiKit.Fill(), label } } },
+        };
+        return new GameObject("InCarSpeed") { Components = { UiKit.Fill(), new InCarSpeed { Panel = panel, Label = label } }, Children = { panel } };
+    }
+
     private static GameObject BuildMobileControls(Vantor_MobileButtons mobile)
     {
-        (GameObject Button, Vantor_UIController Control) Hold(string name, Vector2 anchor, Vector2 offset, Vector2 size, string label)
+        (GameObject Button, Vantor_UIController Control) Hold(string name, RectTransform rect, string label, int fontSize = 22)
         {
             var control = new Vantor_UIController();
-            var button = UiKit.Button(name, UiKit.Rect(anchor, offset, size), label, 22, new Color(1f, 1f, 1f, 0.55f));
+            var button = UiKit.Button(name, rect, label, fontSize, ControlColor);
+            button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Color = UiKit.TextColor;
             button.AddComponent(control);
             return (button, control);
         }
-        var gas = Hold("Gas", new Vector2(1f, 0f), new Vector2(-560f, 190f), new Vector2(110f, 150f), "GAS");
-        var brake = Hold("Brake", new Vector2(1f, 0f), new Vector2(-690f, 170f), new Vector2(120f, 110f), "BRAKE");
-        var handbrake = Hold("Handbrake", new Vector2(1f, 0f), new Vector2(-690f, 280f), new Vector2(100f, 70f), "HAND");
-        var nitro = Hold("Nitro", new Vector2(1f, 0f), new Vector2(-560f, 320f), new Vector2(90f, 70f), "NOS");
-        var left = Hold("Left", new Vector2(0f, 0f), new Vector2(90f, 110f), new Vector2(130f, 130f), "<");
-        var right = Hold("Right", new Vector2(0f, 0f), new Vector2(240f, 110f), new Vector2(130f, 130f), ">");
+        // Pedals at x 550..775, y 30..228; steering at x 25..305, y 35..265.
+        var gas = Hold("Gas", UiKit.At(0f, 0f, 725f, 115f, 100f, 170f), "GAS");
+        var brake = Hold("Brake", UiKit.At(0f, 0f, 600f, 85f, 110f, 110f), "BRAKE");
+        var handbrake = Hold("Handbrake", UiKit.At(0f, 0f, 470f, 70f, 100f, 70f), "HAND\nBRAKE", 17);
+        var nitro = Hold("Nitro", UiKit.At(0f, 0f, 600f, 200f, 110f, 56f), "NITRO", 20);
+        var left = Hold("Left", UiKit.At(0f, 0f, 95f, 100f, 130f, 130f), "◀", 44);
+        var right = Hold("Right", UiKit.At(0f, 0f, 240f, 100f, 130f, 130f), "▶", 44);
         var wheel = new Vantor_SteeringWheelUI();
         var wheelObject = new GameObject("SteeringWheel")
         {
             ActiveSelf = false,
-            Components = { UiKit.Rect(new Vector2(0f, 0f), new Vector2(170f, 160f), new Vector2(240f, 240f)), new Image { Sprite = HudSprites.Ring, Color = new Color(1f, 1f, 1f, 0.7f) }, wheel },
+            Components = { UiKit.At(0f, 0f, 165f, 150f, 230f, 230f), new Image { Sprite = HudIcons.SteeringWheel, Color = new Color(1f, 1f, 1f, 0.75f) }, wheel },
         };
         var panel = new GameObject("MobileControls")
         {
@@ -289,19 +426,21 @@ public static class DrivingHud
         return new GameObject("Mobile UI") { Tag = "GetUI", Components = { UiKit.Fill(), mobile }, Children = { panel } };
     }
 
-    private static Text AddLabel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, int fontSize, Color? color = null)
+    private static Text AddLabel(GameObject parent, string name, RectTransform rect, string text, int fontSize, Color? color = null, bool bold = false)
     {
-        var label = UiKit.Label(name, UiKit.Rect(anchor, offset, size), text, fontSize, TextAnchor.MiddleCenter, color);
+        var label = UiKit.Label(name, rect, text, fontSize, TextAnchor.MiddleCenter, color);
+        var component = label.GetComponent<Text>()!;
+        component.Bold = bold;
         parent.Children.Add(label);
-        return label.GetComponent<Text>()!;
+        return component;
     }
 
-    private static Image AddBar(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    private static Image AddBar(GameObject parent, string name, RectTransform rect, Color color)
     {
         var fill = new Image { Color = color, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false };
         parent.Children.Add(new GameObject(name + "Back")
         {
-            Components = { UiKit.Rect(anchor, offset, size), new Image { Color = BarBack, RaycastTarget = false } },
+            Components = { rect, new Image { Color = BarBack, RaycastTarget = false } },
             Children = { new GameObject(name) { Components = { UiKit.Fill(), fill } } },
         });
         return fill;

@@ -89,6 +89,10 @@ public sealed class HandController : Component
                     // instead of swinging to full lock.
                     _ => 0f,
                 };
+                // The keyboard and the gamepad drive beside the on-screen controls, so the wheel
+                // follows whichever steers harder, as the car does.
+                float keys = Input.GetAxis("Horizontal");
+                if (MathF.Abs(keys) > MathF.Abs(s)) s = keys;
                 return true;
             default:
                 return true;

@@ -20,8 +20,13 @@ public static class MusicPanel
         public required GameObject Info { get; init; }
     }
 
-    // our choice: the layout, in the HUD's 1280×720 units, right of the dashboard buttons and clear of the recording label.
-    private const float ButtonWidth = 86f, ButtonHeight = 44f, Gap = 6f, Right = 10f, Top = 8f, TextMargin = 12f;
+    // our choice: the layout, in the HUD's 1280×720 units: two rows of buttons at the top right, left
+    // of the level's pause button (x 844..1206, y 8..102), the song and the status lines under them
+    // (to y 174), clear of the direction pointer in the middle and the gear buttons below.
+    private const float ButtonWidth = 86f, ButtonHeight = 44f, Gap = 6f, Right = 74f, Top = 8f, TextMargin = 12f;
+
+    /// <summary>The width of the block: four buttons a row.</summary>
+    private static readonly float BlockWidth = 4 * ButtonWidth + 3 * Gap;
 
     public static Parts Build(string name = "Music")
     {
@@ -30,7 +35,8 @@ public static class MusicPanel
         var canvas = UiKit.Canvas(name, sortingOrder: 6);
         canvas.AddComponent(source);
 
-        var bar = new GameObject("Controls") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight * 0.5f), new Vector2(Width(7), ButtonHeight)) } };
+        float rows = 2 * ButtonHeight + Gap;
+        var bar = new GameObject("Controls") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -Top - rows * 0.5f), new Vector2(BlockWidth, rows)) } };
         var buttons = new (string Name, string Label, Action Click)[]
         {
             ("Prev", "PREV", player.PrevMusic),
@@ -41,27 +47,35 @@ public static class MusicPanel
             ("Reload", "RELOAD", player.LoadMusicMa),
             ("Info", "INFO", player.Info),
         };
+        // The song buttons on the first row, the player's settings (three wider buttons) on the second.
+        float wide = (BlockWidth - 2 * Gap) / 3f;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (buttonName, label, click) = buttons[i];
-            var button = UiKit.Button(buttonName, UiKit.Rect(new Vector2(0f, 0.5f), new Vector2(i * (ButtonWidth + Gap) + ButtonWidth * 0.5f, 0f), new Vector2(ButtonWidth, ButtonHeight)), label, 17, new Color(1f, 1f, 1f, 0.8f));
+            var rect = i < 4
+                ? UiKit.Rect(new Vector2(0f, 1f), new Vector2(i * (ButtonWidth + Gap) + ButtonWidth * 0.5f, -ButtonHeight * 0.5f), new Vector2(ButtonWidth, ButtonHeight))
+                : UiKit.Rect(new Vector2(0f, 1f), new Vector2((i - 4) * (wide + Gap) + wide * 0.5f, -ButtonHeight * 1.5f - Gap), new Vector2(wide, ButtonHeight));
+            // Glass buttons like the rest of the driving screen.
+            var button = UiKit.GlassButton(buttonName, rect, label, 17);
             button.GetComponent<Button>()!.OnClick.AddPersistent(click);
             if (buttonName == "Auto") player.AutoText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
             bar.Children.Add(button);
         }
         canvas.Children.Add(bar);
 
-        var song = UiKit.Label("SongName", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight - 22f), new Vector2(Width(7) - 2f * TextMargin, 32f)), "No song", 24, TextAnchor.MiddleRight);
+        float under = Top + rows;
+        var song = UiKit.Label("SongName", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 20f), new Vector2(BlockWidth - 2f * TextMargin, 28f)), "No song", 22, TextAnchor.MiddleRight);
         var songText = song.GetComponent<Text>()!;
         songText.Wrap = false;
         songText.BestFit = true;
-        songText.MinFontSize = 16;
-        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(5) * 0.5f, -Top - ButtonHeight - 50f), new Vector2(Width(5) - 2f * TextMargin, 24f)), "", 18, TextAnchor.MiddleRight, UiKit.MutedTextColor);
+        songText.MinFontSize = 14;
+        // The status line may take two lines (the folder's name and what to do about it).
+        var status = UiKit.Label("Status", UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 52f), new Vector2(BlockWidth - 2f * TextMargin, 36f)), "", 16, TextAnchor.MiddleRight, UiKit.MutedTextColor);
         var statusText = status.GetComponent<Text>()!;
-        statusText.Wrap = false;
+        statusText.Wrap = true;
         statusText.BestFit = true;
-        statusText.MinFontSize = 15;
-        canvas.Children.Add(new GameObject("SongBack") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - Width(7) * 0.5f, -Top - ButtonHeight - 36f), new Vector2(Width(7), 60f)), new Image { Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false } } });
+        statusText.MinFontSize = 11;
+        canvas.Children.Add(new GameObject("SongBack") { Components = { UiKit.Rect(new Vector2(1f, 1f), new Vector2(-Right - BlockWidth * 0.5f, -under - 37f), new Vector2(BlockWidth, 70f)), new Image { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false } } });
         canvas.Children.Add(song);
         canvas.Children.Add(status);
 
@@ -75,8 +89,6 @@ public static class MusicPanel
         canvas.AddComponent(player);
         return new Parts { Canvas = canvas, Player = player, SongLabel = songText, StatusLabel = statusText, Info = info };
     }
-
-    private static float Width(int buttons) => buttons * ButtonWidth + (buttons - 1) * Gap;
 
     private static readonly string[] InfoLines =
     {

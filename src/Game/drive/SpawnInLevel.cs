@@ -4,7 +4,8 @@ namespace Game.Drive;
 
 /// <summary>
 /// Places the car the player selected in the garage ("SELECTCARNM_") at the level's start point
-/// when it starts. The copy is not parented and not kept; it is the level's player car from then on.
+/// when it starts (a spawn object switched on later places it then). The copy is not parented and
+/// not kept; it is the level's player car from then on.
 /// </summary>
 public sealed class SpawnInLevel : Component
 {
@@ -20,10 +21,23 @@ public sealed class SpawnInLevel : Component
 
     protected override void Start()
     {
-        ID = SaveCodec.LI(SaveKeys.SELECTCARNM_);
-        if (ID < 0) ID = 0;
-        // An index beyond the level's car list places nothing.
-        if (ID >= Cars.Length || point == null) return;
-        GameObject.Instantiate(Cars[ID], point.Position, point.Rotation);
+        ID = SelectedIndex(Cars.Length);
+        Place(Cars, ID, point);
+    }
+
+    /// <summary>
+    /// "SELECTCARNM_", or 0 when it is below 0, and also 0 when it lies beyond the level's cars, so a
+    /// level never starts without a car.
+    /// </summary>
+    internal static int SelectedIndex(int carCount)
+    {
+        int id = SaveCodec.LI(SaveKeys.SELECTCARNM_);
+        return id < 0 || id >= carCount ? 0 : id;
+    }
+
+    internal static void Place(Template[] cars, int id, Transform? point)
+    {
+        if (id >= cars.Length || point == null) return;
+        GameObject.Instantiate(cars[id], point.Position, point.Rotation);
     }
 }

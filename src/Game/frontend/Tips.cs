@@ -25,8 +25,8 @@ public static class Tips
         TimedLevels = 64,
     }
 
-    /// <summary>What the game has now: the garage, the test ground and the timed levels. Add a part here when it lands.</summary>
-    public const Needs Built = Needs.TimedLevels;
+    /// <summary>What the game has now: the garage, the timed levels, and the city with its cargo runs, fuel stations and the drift and ramp counters. Add a part here when it lands.</summary>
+    public const Needs Built = Needs.City | Needs.Cargo | Needs.FuelStations | Needs.DriftScoring | Needs.TimedLevels;
 
     /// <summary>Every tip, with what it needs and what makes it stale (the test ground stands in for the city until the city opens).</summary>
     private static readonly (string Text, Needs Needs, Needs GoneWith)[] All =

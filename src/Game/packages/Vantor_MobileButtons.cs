@@ -5,7 +5,7 @@ namespace Game.Packages;
 /// its hold buttons, its steering wheel and the tilt every frame, and shows only the controls the
 /// settings' mobile mode uses. On the desktop the tilt reads the keyboard axis "Horizontal".
 /// </summary>
-public sealed class Vantor_MobileButtons : Component
+public sealed partial class Vantor_MobileButtons : Component
 {
     public Vantor_UIController? gasButton;
     public Vantor_UIController? brakeButton;
@@ -27,6 +27,11 @@ public sealed class Vantor_MobileButtons : Component
     public float steeringWheelInput;
     public float handbrakeInput;
     public float NOSInput;
+
+    /// <summary>The game's change, before the controls first show.</summary>
+    partial void BeforePackageAwake();
+
+    protected override void Awake() => BeforePackageAwake();
 
     protected override void Update()
     {

@@ -13,13 +13,14 @@ namespace Game.Scenes;
 /// </summary>
 /// <remarks>
 /// Start order: the save store and the package's scene manager first, then the world, the camera
-/// rig, the HUD and the maps (the driving screen's group holds the HUD's canvases and the
-/// mini-map, for the big map to hide), and last the car spawn, which places the selected car on
-/// its first frame.
+/// rig, then the play: the HUD and its dialogs, the music player and the level-mode switch, whose
+/// start switches on the mode's spawn object, which places the selected car; then the maps (the
+/// driving screen's group holds the HUD's canvases and the mini-map, for the big map to hide), and
+/// last the traffic.
 /// </remarks>
 public sealed partial class CityScene : ISceneSource, IWarmUpScene
 {
-    public string Name => "City";
+    public string Name => SceneNames.City;
 
     /// <summary>Paints the city's textures and lays out its road network and traffic map ahead of the build (a worker thread).</summary>
     public void WarmUp()
@@ -46,9 +47,6 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
     {
         CityTextures.Prepare();
         var saveStore = new O_O();
-        var startPoint = new GameObject("InCitySpawnPoint") { LocalPosition = CityPlan.InCitySpawn.Position + new Vector3(0f, 0.05f, 0f), LocalEuler = new Vector3(0f, CityPlan.InCitySpawn.Heading, 0f) };
-        var templates = new Template[CarModels.Count];
-        for (int i = 0; i < templates.Length; i++) templates[i] = CarModels.LevelTemplate(i);
 
         scene.Add(new GameObject("SaveStore") { Components = { saveStore } });
         scene.Add(new GameObject("VehicleSceneManager") { Components = { new VehicleSceneManager() } });
@@ -57,16 +55,12 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
         render.AmbientLight = new Color(0.42f, 0.44f, 0.5f);
 
         var world = BuildWorld(scene, saveStore);
-        scene.Add(startPoint);
         var camera = BuildCamera();
         scene.Add(camera);
-        var hud = DrivingHud.Build();
-        hud.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
-        scene.Add(hud.Canvas);
-        var drivingScreen = new ScreenGroup { Members = { hud.Canvas } };
+        var drivingScreen = new ScreenGroup();
         scene.Add(new GameObject("UI") { Components = { drivingScreen } });
+        BuildPlay(scene, world, drivingScreen);
         BuildMap(scene, world.Buildings, camera, drivingScreen);
-        scene.Add(new GameObject("CarSpawn") { Components = { new SpawnInLevel { O_O = saveStore, Cars = templates, point = startPoint.Transform } } });
         BuildTraffic(scene, world);
     }
 

@@ -24,8 +24,8 @@ public sealed class GarageScene : IStepwiseSceneSource
 {
     public string Name => SceneNames.NewGarageScene;
 
-    /// <summary>The driving scene every drive button opens, through the loading scene (the test ground until the city lands).</summary>
-    public const string DrivingScene = SceneNames.TestDrive;
+    /// <summary>The driving scene every drive button opens, through the loading scene.</summary>
+    public const string DrivingScene = SceneNames.City;
 
     /// <summary>Where the car on show stands; browsing puts a hidden car back at this height.</summary>
     public static readonly Vector3 CarSpot = new(0f, CarSpawn2020.HiddenCarHeight, 0f);

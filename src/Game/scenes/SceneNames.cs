@@ -10,6 +10,7 @@ public static class SceneNames
     public const string NewGarageScene = "NewGarageScene";
     public const string Loading = "Loading";
     public const string TestDrive = "TestDrive";
+    public const string City = "City";
     public const string EngineCheck = "EngineCheck";
     public const string LevelMenu = "LevelMenu";
 

@@ -6,7 +6,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// "TestDrive": a flat test ground with ramps, walls and a slalom, where the car selected in the
-/// garage is spawned at the start point and driven with the driving HUD and the music player.
+/// garage is spawned at the start point and driven with the driving HUD and the music player;
+/// Escape pauses.
 /// </summary>
 public sealed class TestDriveScene : ISceneSource
 {
@@ -26,11 +27,16 @@ public sealed class TestDriveScene : ISceneSource
         scene.Add(new GameObject("VehicleSceneManager") { Components = { new VehicleSceneManager() } });
         scene.Add(new GameObject("Sun") { LocalEuler = new Vector3(50f, -35f, 0f), Components = { new Light { Intensity = 1.1f } } });
         scene.Add(startPoint);
-        scene.Add(new GameObject("CarSpawn") { Components = { new SpawnInLevel { O_O = saveStore, Cars = templates, point = startPoint.Transform } } });
+        var dashboard = DrivingHud.Build();
+        var hud = LevelHud.Build(saveStore, dashboard);
+        scene.Add(new GameObject("CarSpawn") { Components = { LevelPlay.CarSpawn(saveStore, templates, startPoint.Transform, hud) } });
         scene.Add(BuildGround());
         scene.Add(BuildCamera());
-        scene.Add(DrivingHud.Build().Canvas);
-        scene.Add(MusicPanel.Build().Canvas);
+        scene.Add(dashboard.Canvas);
+        scene.Add(hud.Hud);
+        scene.Add(hud.Music.Canvas);
+        scene.Add(hud.Dialogs);
+        scene.Add(hud.PauseCanvas);
     }
 
     private static GameObject BuildCamera() => new("Vantor Camera")

@@ -6,8 +6,8 @@ namespace Game.Traffic;
 
 /// <summary>
 /// Builds the HUD's police indicator for a driving scene's HUD canvas to take in: a badge at the
-/// top of the screen, right of the middle (clear of the button rows on the left and the music
-/// panel on the right), "POLICE" between a red and a blue lamp that flash in turn, hidden until
+/// top middle, under the level's direction pointer (clear of the button rows on the left and the
+/// music panel on the right), "POLICE" between a red and a blue lamp that flash in turn, hidden until
 /// <see cref="ExistPolice"/> finds "Polices" set.
 /// </summary>
 public static class PoliceIndicator
@@ -23,7 +23,7 @@ public static class PoliceIndicator
         var badge = new GameObject("PoliceTXT")
         {
             ActiveSelf = false,
-            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(118f, -30f), new Vector2(160f, 44f)), new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.86f), RaycastTarget = false } },
+            Components = { UiKit.Rect(new Vector2(0.5f, 1f), new Vector2(0f, -106f), new Vector2(160f, 44f)), new Image { Color = new Color(0.05f, 0.06f, 0.1f, 0.86f), RaycastTarget = false } },
             Children =
             {
                 new GameObject("RedLamp") { Components = { UiKit.Rect(new Vector2(0f, 0.5f), new Vector2(19f, 0f), new Vector2(20f, 20f)), red } },

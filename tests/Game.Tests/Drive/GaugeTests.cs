@@ -66,11 +66,14 @@ public sealed class GaugeTests : IDisposable
     [Fact]
     public void HalfATank_FillsTheFuelBarHalf_AndPutsTheFuelNeedleAtMinus135()
     {
+        var needle = new GameObject("FuelNeedle");
+        hud.Canvas.Children.Add(needle);
+        hud.Inputs.fuelNeedle = needle;
         rig.Car.fuelTank = 50f;
         rig.Car.fuelTankCapacity = 100f;
         rig.Host.Step();
         Assert.Equal(0.5f, hud.Inputs.FuelFill!.FillAmount, 4);
-        Assert.Equal(-135f, ZAngle(hud.Inputs.fuelNeedle!.Transform, world: true), 2);
+        Assert.Equal(-135f, ZAngle(needle.Transform, world: true), 2);
     }
 
     [Theory]

@@ -40,10 +40,10 @@ public sealed class SpawnInLevelTests
     }
 
     [Fact]
-    public void AnIndexBeyondTheList_PlacesNothing()
+    public void AnIndexBeyondTheList_PlacesCarZero()
     {
         var (host, cars) = Spawn(3, carCount: 3);
-        using (host) Assert.Empty(cars);
+        using (host) Assert.Equal(CarModels.Design(0).Name, Assert.Single(cars).Name);
     }
 
     [Fact]

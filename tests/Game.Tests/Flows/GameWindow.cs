@@ -66,6 +66,15 @@ public static class GameWindow
         return log;
     }
 
+    /// <summary>Runs the game without a window (--headless) with these arguments; fails unless it exits 0 within two minutes. Returns its log.</summary>
+    public static string RunHeadless(params string[] args)
+    {
+        using var game = GameProcess.Start(new[] { "--headless" }.Concat(args));
+        var (code, log) = game.Wait(TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit code {code}:\n{log}");
+        return log;
+    }
+
     /// <summary>Runs a script (one action a line) from a scene, with the folder as the data folder. Returns the game's log.</summary>
     public static string RunScript(string folder, string scene, IEnumerable<string> lines)
     {

@@ -57,9 +57,10 @@ public sealed class InCarScreenshotTests : IDisposable
         int rim = inCar.Count(400, 300, 880, 720, c => c.R < 40 && c.G < 40 && c.B < 45, step: 2);
         Assert.True(rim > 300, $"no steering wheel in the in-car view ({rim} samples)");
 
-        // The music panel's buttons: a row of light buttons along the top right.
-        int buttons = inCar.Count(640, 10, 1260, 50, c => c.R > 200 && c.G > 200 && c.B > 200, step: 4);
-        Assert.True(buttons > 600, $"no music buttons ({buttons} samples)");
+        // The music panel's buttons: two rows of glass buttons with light labels at the top right, left of the pause button.
+        int glass = inCar.Count(844, 8, 1206, 102, c => MathF.Abs(c.R - 51) < 14 && MathF.Abs(c.G - 61) < 14 && MathF.Abs(c.B - 82) < 14, step: 4);
+        int labels = inCar.Count(844, 8, 1206, 102, c => c.R > 200 && c.G > 200 && c.B > 200, step: 2);
+        Assert.True(glass > 800 && labels > 150, $"no music buttons ({glass} glass and {labels} label samples)");
 
         var outside = GameWindow.Load(Shot("outside"));
         int car = outside.Count(300, 200, 980, 560, c => c.R > 150 && c.G < 80 && c.B < 80, step: 4);

@@ -1,6 +1,7 @@
 using Engine.Dynamics;
 using Engine.Rendering;
 using Game.Garage;
+using Game.Scenes;
 using Game.Tests.Garage;
 using Game.Ui;
 
@@ -117,7 +118,7 @@ public sealed class PartPurchaseFlowTests : IDisposable
         Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
 
         g.Click("GarageUI/Home/Drive/City");
-        g.Host.RunUntil(() => SceneManager.ActiveSceneName == "TestDrive", 10f, "the drive after the loading scene");
+        g.Host.RunUntil(() => SceneManager.ActiveSceneName == GarageScene.DrivingScene, 10f, "the drive after the loading scene");
         g.Host.Step(2);
         Assert.Same(PartCatalog.Roofs[2], RoofOf(g.Scene.FindWithTag("_PLAYER")));
     }

@@ -5,8 +5,8 @@ namespace Game.Tests.Frontend;
 
 public sealed class TipsTests
 {
-    /// <summary>Words of the parts of the game that are not built yet.</summary>
-    private static readonly string[] NotYet = { "deliver", "depot", "fuel station", "police", "map", "drift mode", "pays" };
+    /// <summary>Words of the parts of the game that are not built yet, and of the time before the city opened.</summary>
+    private static readonly string[] NotYet = { "police", "map", "test ground", "still being built" };
 
     private static bool SpeaksOfWhatIsMissing(string line) => NotYet.Any(w => line.Contains(w, StringComparison.OrdinalIgnoreCase));
 
@@ -20,6 +20,9 @@ public sealed class TipsTests
 
         Assert.All(lines, line => Assert.False(SpeaksOfWhatIsMissing(line), $"'{line}' speaks of what the game lacks"));
         Assert.Contains(g.TextAt("GarageUI/Home/Message"), Tips.Now);
+        // The city, its cargo runs, fuel stations and drift scoring have landed: the coin shop says how coins are earned.
+        Assert.Contains(lines, l => l == "Coins are earned on the road:");
+        Assert.Contains("Tip: every cargo you deliver from a depot pays 1,100 coins.", Tips.Now);
     }
 
     [Fact]
@@ -34,6 +37,6 @@ public sealed class TipsTests
         Assert.DoesNotContain(tips, t => t.Contains("police", StringComparison.Ordinal) || t.Contains("test ground", StringComparison.Ordinal));
         Assert.Contains(Tips.For(Tips.Needs.Nothing), t => t.Contains("test ground", StringComparison.Ordinal));
         Assert.Equal("Coins are earned on the road:", Tips.CoinShopFor(City)[0]);
-        Assert.Equal(Tips.CoinShopNow, Tips.CoinShopFor(Tips.Needs.Nothing));
+        Assert.Equal(Tips.CoinShopNow, Tips.CoinShopFor(City));
     }
 }

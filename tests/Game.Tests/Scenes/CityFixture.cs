@@ -4,8 +4,11 @@ using Game.Scenes;
 namespace Game.Tests.Scenes;
 
 /// <summary>
-/// One built city for all the city's scene tests (building it is the slow part). The player car the
-/// scene spawned is noted and taken away with the police, so every test drops and removes cars of its own.
+/// One built city for all the city's scene tests (building it is the slow part): the place alone.
+/// No level mode is stored, so the mode switch leaves the place as built (the ramp course up) and
+/// places no car, and the play's markers are switched off, so the cargo and fuel triggers open no
+/// dialog that would stop the game. Any player car is noted and taken away with the police, so
+/// every test drops and removes cars of its own.
 /// </summary>
 public sealed class CityFixture : IDisposable
 {
@@ -13,6 +16,7 @@ public sealed class CityFixture : IDisposable
 
     public CityFixture()
     {
+        host.Scenes.Active!.FindIncludingInactive("Play")!.SetActive(false);
         var player = GameObject.FindWithTag("_PLAYER");
         SpawnedPlayerCar = player != null;
         if (player != null) GameObject.Destroy(player);

@@ -53,7 +53,8 @@ public sealed class CitySceneTests(CityFixture city)
         var density = GameObject.FindObjectOfType<Game.Traffic.TrafficControllSET>()!;
         Assert.Equal(("Road1", "Road2"), (density.Road1!.Name, density.Road2!.Name));
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
-        Assert.True(city.SpawnedPlayerCar, "no player car was spawned");
+        // The car comes with a level mode (the garage's drive buttons store one): none is stored here.
+        Assert.False(city.SpawnedPlayerCar, "a car was placed without a level mode");
     }
 
     [Theory]

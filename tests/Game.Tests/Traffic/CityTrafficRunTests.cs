@@ -18,6 +18,8 @@ public sealed class CityTrafficRunTests(ITestOutputHelper output)
     {
         using var host = GameHosts.Create(seed: Seed);
         Prefs.SetInt(SaveKeys.Traffic, 4);
+        // The city mode, as the garage's CITY button stores it: it places the player's car.
+        Prefs.SetString(SaveKeys.RACE, SaveKeys.InCity);
         host.Scenes.OpenNow("City");
         host.Step();
         var traffic = GameObject.FindObjectOfType<TrafficSystem>()!;
