@@ -21,28 +21,28 @@ public sealed class InCarScreenshotTests : IDisposable
         var music = Path.Combine(folder, "my music");
         Directory.CreateDirectory(music);
         foreach (var name in new[] { "01 Harbour Lights.wav", "02 Night #2 100%.wav", "03 Ring Road.wav" })
-            MusicPlayerTests.WriteSong(Path.Combine(music, name), seconds: 30f);
+            MusicPlayerTests.WriteSong(Path.Combine(music, name), seconds: 4f);
         string Shot(string name) => Path.Combine(folder, name + ".png");
         var dump = Path.Combine(folder, "tree.txt");
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllLines(script, new[]
         {
-            "30 click Music/Controls/Play",
-            "31 click Music/Controls/Next",
-            "40 key-down C",
-            "41 key-up C",
-            "50 key-down RightArrow",
-            $"58 screenshot {Shot("in car")}",
-            $"59 dump {dump}",
-            "60 key-up RightArrow",
-            "61 key-down C",
-            "62 key-up C",
-            "63 key-down C",
-            "64 key-up C",
-            "65 key-down C",
-            "66 key-up C",
-            $"140 screenshot {Shot("outside")}",
-            "141 quit",
+            "90 click Music/Controls/Play",
+            "91 click Music/Controls/Next",
+            "100 key-down C",
+            "101 key-up C",
+            "110 key-down RightArrow",
+            $"118 screenshot {Shot("in car")}",
+            $"119 dump {dump}",
+            "120 key-up RightArrow",
+            "121 key-down C",
+            "122 key-up C",
+            "123 key-down C",
+            "124 key-up C",
+            "125 key-down C",
+            "126 key-up C",
+            $"200 screenshot {Shot("outside")}",
+            "201 quit",
         });
         output.WriteLine(GameWindow.Run("--scene", "TestDrive", "--data-dir", Path.Combine(folder, "data"), "--music-dir", music, "--script", script));
 
