@@ -1,37 +1,128 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Bench;
 
 /// <summary>
-/// A quick look at the physics step without the benchmark harness, single- and multithreaded:
-/// DOTNET_TieredCompilation=0 dotnet run -c Release --project bench -- probe.
+/// The physics figures side by side without the benchmark harness: for each traffic and car count, our
+/// step on one thread and multithreaded, and the bare Jitter2 peer with its wheels in sequence and on
+/// the thread pool, measured in turns (round after round) so that all four see the same machine load.
+/// DOTNET_TieredCompilation=0 dotnet run -c Release --project bench -- probe [cars...].
 /// </summary>
 public static class PhysicsProbe
 {
-    public static void Run()
+    private const int Rounds = 7;
+    private const int StepsPerRound = 60;
+
+    public static void Run(string[] args)
     {
-        foreach (int cars in new[] { 1, 50, 200, 500 })
+        if (args is ["startup", ..])
         {
-            foreach (bool threads in new[] { false, true })
+            StartupProbe.Run(args[1..]);
+            return;
+        }
+        if (args is ["tyre"])
+        {
+            TyreProbe.Run();
+            return;
+        }
+        if (args is ["stages", ..])
+        {
+            Stages(args[1..]);
+            return;
+        }
+        var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : new[] { 1, 50, 200, 500 };
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} processors; median of {Rounds} rounds of {StepsPerRound} steps");
+        Console.WriteLine("traffic    cars | ours 1 thread   ours threaded | bare in sequence  bare parallel | µs per car per step; B per step; m/s");
+        foreach (var traffic in new[] { CityTraffic.Circling, CityTraffic.CrashPile })
+        {
+            foreach (int cars in counts)
             {
-                var b = new PhysicsBenchmarks { Cars = cars };
-                b.Setup();
-                b.World.AllowMultiThreading = threads;
-                for (int i = 0; i < 50; i++) b.Step();
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
-                const int steps = 300;
-                for (int i = 0; i < steps; i++) b.Step();
-                double us = watch.Elapsed.TotalMicroseconds / steps;
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                watch.Restart();
-                for (int i = 0; i < 20; i++) b.WheelRays();
-                double ray = watch.Elapsed.TotalMicroseconds / 20 / 1000;
-                b.Step();
-                Console.WriteLine("   last step's stages, ms: " + string.Join(" ", b.World.StageTimings.ToArray().Select(t => t.ToString("F3"))));
-                Console.WriteLine($"{cars,4} cars, threads {threads,-5}: {us,8:F1} µs per step, {us / cars,6:F2} µs per car, {allocated / steps,5} B per step; ray {ray:F3} µs");
-                b.Cleanup();
+                var single = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = false };
+                var threaded = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = true };
+                var sequence = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = false };
+                var parallel = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = true };
+                single.Setup();
+                threaded.Setup();
+                sequence.Setup();
+                parallel.Setup();
+                var runs = new (Action Step, List<double> Times, long[] Bytes)[]
+                {
+                    (single.Step, new List<double>(), new long[1]),
+                    (threaded.Step, new List<double>(), new long[1]),
+                    (sequence.Step, new List<double>(), new long[1]),
+                    (parallel.Step, new List<double>(), new long[1]),
+                };
+                int events = threaded.ZoneEvents;
+                for (int round = 0; round < Rounds; round++)
+                {
+                    foreach (var run in runs)
+                    {
+                        long before = GC.GetAllocatedBytesForCurrentThread();
+                        var watch = Stopwatch.StartNew();
+                        for (int i = 0; i < StepsPerRound; i++) run.Step();
+                        run.Times.Add(watch.Elapsed.TotalMicroseconds / StepsPerRound / cars);
+                        if (round > 0) run.Bytes[0] += GC.GetAllocatedBytesForCurrentThread() - before;
+                    }
+                }
+                events = threaded.ZoneEvents - events;
+                string Cell(int k) => string.Create(CultureInfo.InvariantCulture, $"{Median(runs[k].Times),6:F2} {runs[k].Bytes[0] / ((Rounds - 1) * StepsPerRound),5}B");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{traffic,-10} {cars,4} | {Cell(0)}  {Cell(1)} | {Cell(2)}  {Cell(3)} | ours {threaded.MeanSpeed():F1} m/s, bare {parallel.MeanSpeed():F1} m/s; {events} zone enters and exits"));
+                double rays = 0;
+                var watchRays = Stopwatch.StartNew();
+                for (int i = 0; i < 10; i++) rays += threaded.WheelRays();
+                if (cars == counts[^1]) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    wheel-length ray cast into the city: {watchRays.Elapsed.TotalMicroseconds / 10000:F3} µs"));
+                single.Cleanup();
+                threaded.Cleanup();
+                sequence.Cleanup();
+                parallel.Cleanup();
             }
         }
+    }
+
+    /// <summary>Where our step's time goes, per stage, averaged over the steps: -- probe stages [cars] [threads].</summary>
+    private static void Stages(string[] args)
+    {
+        int cars = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        bool threads = args.Length > 1 && args[1] == "threads";
+        foreach (var traffic in new[] { CityTraffic.Circling, CityTraffic.CrashPile })
+        {
+            var b = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = threads };
+            b.Setup();
+            var own = new double[4];
+            var library = new double[10];
+            const int steps = 300;
+            for (int i = 0; i < steps; i++)
+            {
+                b.Step();
+                var o = b.World.OwnTimings;
+                for (int k = 0; k < own.Length; k++) own[k] += o[k];
+                var l = b.World.StageTimings;
+                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+            }
+            string Us(double ms) => string.Create(CultureInfo.InvariantCulture, $"{ms * 1000.0 / steps / cars:F3}");
+            Console.WriteLine($"{traffic} {cars} cars, threads {threads}, µs per car: sync before {Us(own[0])}, step {Us(own[1])}, poses {Us(own[2])}, callbacks {Us(own[3])}");
+            var names = Enum.GetNames<Jitter2.World.Timings>();
+            Console.WriteLine("  library: " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            var bare = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = threads };
+            bare.Setup();
+            Array.Clear(library);
+            for (int i = 0; i < steps; i++)
+            {
+                bare.Step();
+                var l = bare.StageTimings;
+                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+            }
+            Console.WriteLine("  bare:    " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            bare.Cleanup();
+            b.Cleanup();
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
     }
 }

@@ -3,16 +3,16 @@ using BenchmarkDotNet.Running;
 namespace Bench;
 
 /// <summary>
-/// Runs the benchmarks: dotnet run -c Release --project bench -- --filter '*'. The physics probe:
-/// -- probe. The window benchmark of the renderer: -- window city (under Xvfb).
+/// Runs the benchmarks: dotnet run -c Release --project bench -- --filter '*'. The physics probe, our
+/// step beside the bare Jitter2 peer: -- probe [cars...]. The window benchmark of the renderer: -- window city (under Xvfb).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["probe"])
+        if (args.Length > 0 && args[0] == "probe")
         {
-            PhysicsProbe.Run();
+            PhysicsProbe.Run(args[1..]);
             return 0;
         }
         if (args.Length > 0 && args[0] == "window") return Rendering.WindowRun.Run(args[1..]);

@@ -11,7 +11,11 @@ namespace Bench.Rendering;
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
-/// Scenes: "city" (the game's city with the player car, HUD, no traffic), "empty" (its peer: a camera
+/// "load" times the garage-to-city load instead (see <see cref="LoadRun"/>).
+/// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-nominimap"
+/// (the same without the mini-map, the mini-map's peer), "city-minimap-ab" (the city with the mini-map
+/// switched on and off every 120 frames, timed apart: the fair peer on a busy machine), "garage", "drive"
+/// (the test drive), "empty" (their peer: a camera
 /// and nothing to draw), "testcity" and "street" (the synthetic test city), "cars", "features", the
 /// timed levels' "menu", "level" (timed level T, 1..6, with its car driving) and "finish" (the same
 /// level, whose finish panel is opened after ten seconds with a made-up run, since nothing in the game
@@ -23,6 +27,9 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 0 ? args[0] : "city";
+        if (scene == "load") return LoadRun.Run(args[1..]);
+        if (scene == "launch") return LaunchRun.Run(args[1..]);
+        if (scene == "bare") return LaunchRun.Bare();
         long frames = 600;
         int quality = 5;
         string? screenshot = null;
@@ -61,17 +68,17 @@ public static class WindowRun
         var timer = new FrameTimer();
         host.Register(new BuildList(new ISceneSource[]
         {
-            new BenchScene("city", s =>
+            new BenchScene("city", s => City(s, start, timer, miniMap: true)),
+            new BenchScene("city-nominimap", s => City(s, start, timer, miniMap: false)),
+            new BenchScene("city-minimap-ab", s =>
             {
-                new Game.Scenes.CityScene().Build(s);
-                // --at x,z,heading: start the car somewhere else in town (another district, another view).
-                if (start is var (x, z, heading) && s.Find("InCitySpawnPoint") is GameObject point)
-                {
-                    point.Transform.Position = new System.Numerics.Vector3(x, 0.6f, z);
-                    point.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, heading * MathF.PI / 180f);
-                }
-                s.Add(new GameObject("Timer") { Components = { timer } });
+                City(s, start, timer, miniMap: true);
+                var toggle = new MiniMapToggle { MiniMap = s.Find("Mini Map") };
+                s.Add(new GameObject("MiniMapToggle") { Components = { toggle } });
+                timer.Split = () => toggle.Settled ? toggle.Shown : null;
             }),
+            new BenchScene("garage", s => { new Game.Scenes.GarageScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
+            new BenchScene("drive", s => { new Game.Scenes.TestDriveScene().Build(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("empty", s => { s.Add(new GameObject("Main Camera") { Tag = "MainCamera", Components = { new Engine.Rendering.Camera() } }); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("testcity", s => { BenchScenes.City(s); s.Add(new GameObject("Timer") { Components = { timer } }); }),
             new BenchScene("street", s => { BenchScenes.City(s, streetLevel: true); s.Add(new GameObject("Timer") { Components = { timer } }); }),
@@ -87,6 +94,20 @@ public static class WindowRun
         int code = host.Run();
         data.Delete(true);
         return code;
+    }
+
+    /// <summary>The game's city with its car; without the mini-map (its canvas off, so its camera draws nothing) for the mini-map's cost.</summary>
+    private static void City(Scene s, (float X, float Z, float Heading)? start, FrameTimer timer, bool miniMap)
+    {
+        new Game.Scenes.CityScene().Build(s);
+        // --at x,z,heading: start the car somewhere else in town (another district, another view).
+        if (start is var (x, z, heading) && s.Find("InCitySpawnPoint") is GameObject point)
+        {
+            point.Transform.Position = new System.Numerics.Vector3(x, 0.6f, z);
+            point.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, heading * MathF.PI / 180f);
+        }
+        if (!miniMap) s.Find("Mini Map")?.SetActive(false);
+        s.Add(new GameObject("Timer") { Components = { timer } });
     }
 
     private sealed class BenchScene(string name, Action<Scene> build) : ISceneSource
@@ -114,15 +135,40 @@ public static class WindowRun
         }
     }
 
-    /// <summary>Wall-clock time between frames, after a warm-up.</summary>
+    /// <summary>Switches the mini-map's canvas on and off every 120 frames; the two frames after a switch do not count.</summary>
+    private sealed class MiniMapToggle : Component
+    {
+        private int frames;
+
+        public GameObject? MiniMap { get; set; }
+
+        public bool Shown => MiniMap?.ActiveSelf ?? false;
+
+        public bool Settled => frames % 120 >= 2;
+
+        protected internal override void Update()
+        {
+            if (++frames % 120 == 0) MiniMap?.SetActive(!Shown);
+        }
+    }
+
+    /// <summary>
+    /// Wall-clock time between frames, after a warm-up; with <see cref="Split"/>, apart for the frames
+    /// it says true and false of (null: not counted). Processor time and allocations are the whole run's.
+    /// </summary>
     private sealed class FrameTimer : Component
     {
         private const int WarmUp = 60;
         private readonly List<double> samples = new();
+        private readonly List<double> otherSamples = new();
         private readonly Stopwatch watch = new();
         private int frames;
         private long allocatedAtWarmUp;
         private TimeSpan processorAtWarmUp;
+
+        // With a split: processor time of each part, read where the part changes.
+        private TimeSpan processorMark, processorOn, processorOff;
+        private bool? lastPart;
 
         protected internal override void LateUpdate()
         {
@@ -131,9 +177,25 @@ public static class WindowRun
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
             }
-            if (frames++ >= WarmUp && watch.IsRunning) samples.Add(watch.Elapsed.TotalMilliseconds);
+            if (frames++ >= WarmUp && watch.IsRunning)
+            {
+                bool? part = Split?.Invoke();
+                if (Split == null || part == true) samples.Add(watch.Elapsed.TotalMilliseconds);
+                else if (part == false) otherSamples.Add(watch.Elapsed.TotalMilliseconds);
+                if (Split != null && part != lastPart)
+                {
+                    var now = Process.GetCurrentProcess().TotalProcessorTime;
+                    if (lastPart == true) processorOn += now - processorMark;
+                    else if (lastPart == false) processorOff += now - processorMark;
+                    processorMark = now;
+                    lastPart = part;
+                }
+            }
             watch.Restart();
         }
+
+        /// <summary>Which part a frame counts for: true, false, or null for neither.</summary>
+        public Func<bool?>? Split { get; set; }
 
         public Action? Report { get; set; }
 
@@ -141,14 +203,24 @@ public static class WindowRun
 
         public void Print(string scene, int quality)
         {
+            if (Split != null)
+            {
+                Print(samples, scene + " (mini-map on)", quality, processorOn);
+                Print(otherSamples, scene + " (mini-map off)", quality, processorOff);
+            }
+            else Print(samples, scene, quality, Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp);
+        }
+
+        private void Print(List<double> samples, string scene, int quality, TimeSpan processorTime)
+        {
             if (samples.Count == 0) return;
             samples.Sort();
             double mean = samples.Average();
             double p95 = samples[(int)(samples.Count * 0.95)];
-            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)samples.Count;
+            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(this.samples.Count + otherSamples.Count);
             // Processor time of the whole process (software GL draws on its own threads), beside the
             // wall-clock time, which a busy machine stretches.
-            double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalMilliseconds / samples.Count;
+            double processor = processorTime.TotalMilliseconds / samples.Count;
             var renderer = RaylibRenderer.Current;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));

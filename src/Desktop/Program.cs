@@ -43,6 +43,8 @@ public static class Program
             return 1;
         }
 
+        // The splash's music is made on a worker thread while the window and the renderer start.
+        Game.Frontend.MenuMusic.Prepare();
         GameHost host;
         try
         {

@@ -100,7 +100,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         }
         var profile = QualityProfile.For(display.QualityLevel);
         gpu.Trilinear = profile.TrilinearFiltering;
-        bool smooth = profile.AntiAliasing;
+        bool smooth = profile.SmoothEdges(display.RenderWidth, display.RenderHeight);
         if (smooth) EnsureSceneTarget();
         var screenTarget = smooth ? sceneTarget : frame;
 

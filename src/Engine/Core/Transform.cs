@@ -22,6 +22,9 @@ public sealed class Transform
     /// <summary>Counts every change of this transform or of a parent; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The one party told of this transform's changes, so that it need not compare versions of everything it holds.</summary>
+    internal ITransformWatcher? Watcher;
+
     public Transform? Parent
     {
         get => parent;
@@ -330,6 +333,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Watcher?.TransformChanged(this, false);
         if (worldDirty) return;
         worldDirty = true;
         foreach (var child in children) child.MarkDirtyFromParent();
@@ -337,7 +341,9 @@ public sealed class Transform
 
     private void MarkDirtyFromParent()
     {
+        // Children of a transform that was already changed since its pose was read are changed too, and were told then.
         Version++;
+        Watcher?.TransformChanged(this, true);
         if (worldDirty) return;
         worldDirty = true;
         foreach (var child in children) child.MarkDirtyFromParent();

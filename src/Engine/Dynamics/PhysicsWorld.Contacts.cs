@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> triggerPairs = new();
     private readonly List<Pair> pairScratch = new();
     private readonly List<Pair> exitScratch = new();
+    private readonly Stack<Pair> sparePairs = new();
     private readonly List<Arbiter> touching = new();
     private readonly HashSet<Arbiter> touchingSet = new();
     private readonly Dictionary<long, Pair> collisionPairs = new();
@@ -77,7 +78,14 @@ public sealed partial class PhysicsWorld
         lock (pairLock)
         {
             if (!foundTriggerKeys.Add(key)) return;
-            var pair = triggerPairs.TryGetValue(key, out var known) ? known : new Pair { A = a.Id < b.Id ? a : b, B = a.Id < b.Id ? b : a, Key = key };
+            // A pair that left earlier is used again, so that a car driving into a trigger allocates nothing.
+            if (!triggerPairs.TryGetValue(key, out var pair))
+            {
+                pair = sparePairs.Count > 0 ? sparePairs.Pop() : new Pair();
+                pair.A = a.Id < b.Id ? a : b;
+                pair.B = a.Id < b.Id ? b : a;
+                pair.Key = key;
+            }
             foundTriggers.Add(pair);
         }
     }
@@ -172,6 +180,12 @@ public sealed partial class PhysicsWorld
         {
             SendTrigger(host, pair.A, pair.B, TriggerEvent.Exit);
             SendTrigger(host, pair.B, pair.A, TriggerEvent.Exit);
+        }
+        foreach (var pair in exitScratch)
+        {
+            pair.A = null!;
+            pair.B = null!;
+            sparePairs.Push(pair);
         }
         pairScratch.Clear();
         exitScratch.Clear();

@@ -7,16 +7,70 @@ namespace Engine.Dynamics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
-    private readonly List<RaycastHit> allHits = new();
     private readonly SphereShape probeSphere = new(1f);
-    private DynamicTree.RayCastFilterPre? rayPre;
-    private DynamicTree.RayCastFilterPost? rayCollectAll;
-    private DynamicTree.SweepCastFilterPre? sweepPre;
-    private int queryMask;
-    private bool queryTriggers;
-    private Rigidbody? querySkipBody;
-    private JVector queryOrigin;
-    private JVector queryDirection;
+
+    /// <summary>
+    /// The filter state of one ray or sphere cast: which layers, triggers or not, which body to skip, and
+    /// the hits of a cast that collects them all. Each cast takes one for itself and gives it back after,
+    /// so the wheels of many cars can cast at once on the step's worker threads.
+    /// </summary>
+    private sealed class Query
+    {
+        [ThreadStatic]
+        private static Query? spare;
+
+        public readonly DynamicTree.RayCastFilterPre AcceptRay;
+        public readonly DynamicTree.SweepCastFilterPre AcceptSweep;
+        public readonly DynamicTree.RayCastFilterPost Collect;
+        public readonly List<RaycastHit> Hits = new();
+        public readonly List<IDynamicTreeProxy> Candidates = new();
+        public int Mask;
+        public bool Triggers;
+        public Rigidbody? SkipBody;
+        public Vector3 Origin;
+        public Vector3 Direction;
+
+        private Query()
+        {
+            AcceptRay = Accept;
+            AcceptSweep = Accept;
+            Collect = CollectHit;
+        }
+
+        /// <summary>This thread's spare query, or a new one while it is in use (a cast made from inside a cast).</summary>
+        public static Query Take(int mask, bool triggers, Rigidbody? skipBody)
+        {
+            var q = spare ?? new Query();
+            spare = null;
+            q.Mask = mask;
+            q.Triggers = triggers;
+            q.SkipBody = skipBody;
+            return q;
+        }
+
+        public void Give()
+        {
+            SkipBody = null;
+            Hits.Clear();
+            Candidates.Clear();
+            spare = this;
+        }
+
+        private bool Accept(IDynamicTreeProxy proxy)
+        {
+            var owner = OwnerOf(proxy);
+            if (owner == null) return false;
+            if (owner.IsTrigger && !Triggers) return false;
+            if (SkipBody != null && owner.Owner == SkipBody) return false;
+            return ((Mask >> (owner.GameObject.Layer & 31)) & 1) != 0;
+        }
+
+        private bool CollectHit(DynamicTree.RayCastResult result)
+        {
+            Hits.Add(MakeRayHit(Origin, Direction, result.Entity!, result.Normal, result.Lambda));
+            return false;
+        }
+    }
 
     /// <summary>Nearest hit of a ray against colliders of the masked layers (triggers excluded).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) =>
@@ -42,59 +96,101 @@ public sealed partial class PhysicsWorld
     /// <summary>Every hit along a ray, nearest first (a new array; see <see cref="RaycastNonAlloc"/>).</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers = false)
     {
-        CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
-        return allHits.ToArray();
+        var q = CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        var hits = q.Hits.ToArray();
+        q.Give();
+        return hits;
     }
 
     /// <summary>Fills <paramref name="results"/> with the hits along a ray, nearest first, and returns how many.</summary>
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, bool hitTriggers = false)
     {
-        CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
-        int n = Math.Min(results.Length, allHits.Count);
-        for (int i = 0; i < n; i++) results[i] = allHits[i];
+        var q = CollectRayHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        int n = Math.Min(results.Length, q.Hits.Count);
+        for (int i = 0; i < n; i++) results[i] = q.Hits[i];
+        q.Give();
         return n;
     }
 
-    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    private Query CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
-        allHits.Clear();
+        var q = Query.Take(layerMask, hitTriggers, null);
         float length = direction.Length();
-        if (length < 1e-9f || !(maxDistance > 0f)) return;
+        if (length < 1e-9f || !(maxDistance > 0f)) return q;
         Resolve();
         var dir = direction / length;
-        queryOrigin = origin.ToJitter();
-        queryDirection = dir.ToJitter();
-        rayCollectAll ??= CollectHit;
-        CastRay(origin, dir, maxDistance, layerMask, hitTriggers, null, out _, out _, out _, rayCollectAll);
-        allHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-    }
-
-    private bool CollectHit(DynamicTree.RayCastResult result)
-    {
-        allHits.Add(MakeRayHit(queryOrigin.ToNumerics(), queryDirection.ToNumerics(), result.Entity!, result.Normal, result.Lambda));
-        return false;
-    }
-
-    internal bool CastRay(Vector3 origin, Vector3 unitDirection, float maxDistance, int layerMask, bool hitTriggers, Rigidbody? skipBody,
-        out IDynamicTreeProxy proxy, out JVector normal, out float lambda, DynamicTree.RayCastFilterPost? post = null)
-    {
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        querySkipBody = skipBody;
-        rayPre ??= AcceptProxy;
+        q.Origin = origin;
+        q.Direction = dir;
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        bool found = world.DynamicTree.RayCast(origin.ToJitter(), unitDirection.ToJitter(), max, rayPre, post, out proxy!, out normal, out lambda);
-        querySkipBody = null;
+        world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), max, q.AcceptRay, q.Collect, out _, out _, out _);
+        q.Hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return q;
+    }
+
+    /// <summary>The nearest hit of a ray; safe to call from several threads at once while the world is not changing (the wheels do).</summary>
+    internal bool CastRay(Vector3 origin, Vector3 unitDirection, float maxDistance, int layerMask, bool hitTriggers, Rigidbody? skipBody,
+        out IDynamicTreeProxy proxy, out JVector normal, out float lambda)
+    {
+        var q = Query.Take(layerMask, hitTriggers, skipBody);
+        float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        bool found = world.DynamicTree.RayCast(origin.ToJitter(), unitDirection.ToJitter(), max, q.AcceptRay, null, out proxy!, out normal, out lambda);
+        q.Give();
         return found;
     }
 
-    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    /// <summary>
+    /// The ground under each wheel of a car (<see cref="WheelWork.Lambda"/>, <see cref="WheelWork.Normal"/>,
+    /// <see cref="WheelWork.Ground"/>): one walk of the tree for the box round all its wheel rays, then each ray
+    /// against the shapes in that box. The same nearest hits as one ray cast per wheel, for a quarter of the walks.
+    /// </summary>
+    private void CastWheelRays(Rigidbody rb)
     {
-        var owner = OwnerOf(proxy);
-        if (owner == null) return false;
-        if (owner.IsTrigger && !queryTriggers) return false;
-        if (querySkipBody != null && owner.Owner == querySkipBody) return false;
-        return ((queryMask >> (owner.GameObject.Layer & 31)) & 1) != 0;
+        var wheels = rb.Wheels;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            ref var work = ref wheels[i].Work;
+            var end = work.Origin - work.Up * work.Reach;
+            min = Vector3.Min(min, Vector3.Min(work.Origin, end));
+            max = Vector3.Max(max, Vector3.Max(work.Origin, end));
+        }
+        var q = Query.Take(~0, false, rb);
+        var candidates = q.Candidates;
+        world.DynamicTree.Query(candidates, new JBoundingBox(min.ToJitter(), max.ToJitter()));
+        // What no wheel can stand on goes first: triggers, the car's own shapes.
+        for (int k = candidates.Count - 1; k >= 0; k--)
+        {
+            var owner = OwnerOf(candidates[k]);
+            if (owner == null || owner.IsTrigger || owner.Owner == rb || candidates[k] is not IRayCastable) candidates.RemoveAt(k);
+        }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            ref var work = ref w.Work;
+            int mask = layerMasks[w.GameObject.Layer & 31];
+            var origin = work.Origin.ToJitter();
+            var down = (-work.Up).ToJitter();
+            float best = work.Reach;
+            Collider? ground = null;
+            var normal = JVector.Zero;
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                var proxy = candidates[k];
+                var owner = OwnerOf(proxy)!;
+                if (((mask >> (owner.GameObject.Layer & 31)) & 1) == 0) continue;
+                if (((IRayCastable)proxy).RayCast(origin, down, out var n, out float lambda) && lambda < best)
+                {
+                    best = lambda;
+                    ground = owner;
+                    normal = n;
+                }
+            }
+            work.Lambda = best;
+            work.Ground = ground;
+            work.Normal = normal.ToNumerics();
+        }
+        q.Give();
     }
 
     private static RaycastHit MakeRayHit(Vector3 origin, Vector3 dir, IDynamicTreeProxy proxy, JVector normal, float lambda)
@@ -122,14 +218,13 @@ public sealed partial class PhysicsWorld
         if (length < 1e-9f || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Resolve();
         var dir = direction / length;
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        querySkipBody = null;
-        sweepPre ??= AcceptProxy;
+        var q = Query.Take(layerMask, hitTriggers, null);
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         var o = origin.ToJitter();
         var d = dir.ToJitter();
-        if (!world.DynamicTree.SweepCastSphere(radius, o, d, max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        bool found = world.DynamicTree.SweepCastSphere(radius, o, d, max, q.AcceptSweep, null, out var proxy, out _, out var pointB, out var normal, out float lambda);
+        q.Give();
+        if (!found) return false;
         var n = normal.ToNumerics();
         if (Vector3.Dot(n, dir) > 0f) n = -n;
         float nl = n.Length();

@@ -48,7 +48,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
-    private readonly List<Collider> staticColliders = new();
+    private readonly List<StaticPose> movedStatics = new();
+    private readonly List<MeshCollider> staticMeshes = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
@@ -228,6 +229,8 @@ public sealed partial class PhysicsWorld
         c.Owner = owner;
         c.ShapeDirty = false;
         CacheLocalPose(c);
+        // The body hears of its colliders' and wheels' own moves, so that it need not compare their poses every step.
+        if (owner != null && c.GameObject != owner.GameObject) c.Transform.Watcher = owner;
         if (c is WheelCollider wheel)
         {
             if (owner != null)
@@ -263,7 +266,7 @@ public sealed partial class PhysicsWorld
             scale = Abs(t.LossyScale);
             c.CachedWorldScale = scale;
             c.TransformVersion = t.Version;
-            staticColliders.Add(c);
+            WatchStatic(c);
         }
         c.Holder = holder;
         var com = owner?.ComOffset ?? Vector3.Zero;
@@ -323,7 +326,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 world.Remove(holder);
-                staticColliders.Remove(c);
+                UnwatchStatic(c);
             }
         }
         c.Holder = null;

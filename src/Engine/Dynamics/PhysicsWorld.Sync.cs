@@ -14,18 +14,23 @@ public sealed partial class PhysicsWorld
             var body = rb.Body!;
             var t = rb.Transform;
             if (t.Version != rb.TransformVersion) TakeOverTransform(rb);
-            for (int k = 0; k < rb.Colliders.Count; k++)
+            if (rb.ChildPosesChanged)
             {
-                var c = rb.Colliders[k];
-                if (c.ShapeDirty || (c.GameObject != rb.GameObject && LocalPoseChanged(c))) Queue(c);
-            }
-            for (int k = 0; k < rb.Wheels.Count; k++)
-            {
-                var w = rb.Wheels[k];
-                if (w.GameObject != rb.GameObject && LocalPoseChanged(w))
+                // Only after one of its colliders' or wheels' own objects moved within the body.
+                rb.ChildPosesChanged = false;
+                for (int k = 0; k < rb.Colliders.Count; k++)
                 {
-                    CacheLocalPose(w);
-                    rb.WheelsDirty = true;
+                    var c = rb.Colliders[k];
+                    if (c.GameObject != rb.GameObject && LocalPoseChanged(c)) Queue(c);
+                }
+                for (int k = 0; k < rb.Wheels.Count; k++)
+                {
+                    var w = rb.Wheels[k];
+                    if (w.GameObject != rb.GameObject && LocalPoseChanged(w))
+                    {
+                        CacheLocalPose(w);
+                        rb.WheelsDirty = true;
+                    }
                 }
             }
             if (rb.Drag != rb.DampingDrag || rb.AngularDrag != rb.DampingAngularDrag || dt != rb.DampingDt)
@@ -47,22 +52,80 @@ public sealed partial class PhysicsWorld
             if (rb.MassDirty) UpdateMass(rb);
             if (rb.WheelsDirty) ShareSprungMass(rb);
         }
-        for (int i = 0; i < staticColliders.Count; i++)
-        {
-            var c = staticColliders[i];
-            var t = c.Transform;
-            if (t.Version == c.TransformVersion && !c.ShapeDirty && !(c is MeshCollider m && m.Mesh != null && m.Mesh.Version != m.MeshVersion)) continue;
-            c.TransformVersion = t.Version;
-            if (c.ShapeDirty || Abs(t.LossyScale) != c.CachedWorldScale || c is MeshCollider)
-            {
-                Queue(c);
-                continue;
-            }
-            var holder = c.Holder!;
-            holder.Position = t.Position.ToJitter();
-            holder.Orientation = t.Rotation.ToJitter();
-        }
+        SyncStatics();
         if (structureDirty) Resolve();
+    }
+
+    /// <summary>
+    /// The static colliders whose transforms changed since the last step follow them (only those: a city
+    /// holds thousands that never move), and a mesh collider's shape is rebuilt when its mesh was edited.
+    /// </summary>
+    private void SyncStatics()
+    {
+        for (int i = 0; i < movedStatics.Count; i++)
+        {
+            var pose = movedStatics[i];
+            pose.Queued = false;
+            for (int k = 0; k < pose.Colliders.Count; k++) SyncStatic(pose.Colliders[k]);
+        }
+        movedStatics.Clear();
+        for (int i = 0; i < staticMeshes.Count; i++)
+        {
+            var m = staticMeshes[i];
+            if (m.Mesh != null && m.Mesh.Version != m.MeshVersion) Queue(m);
+        }
+    }
+
+    private void SyncStatic(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.TransformVersion || c.Holder == null) return;
+        c.TransformVersion = t.Version;
+        if (Abs(t.LossyScale) != c.CachedWorldScale || c is MeshCollider)
+        {
+            Queue(c);
+            return;
+        }
+        // Reading the pose also tells the transform that its next change is news again.
+        var holder = c.Holder;
+        holder.Position = t.Position.ToJitter();
+        holder.Orientation = t.Rotation.ToJitter();
+    }
+
+    /// <summary>The static colliders of one transform, queued for the next step when it moves.</summary>
+    private sealed class StaticPose(PhysicsWorld world) : ITransformWatcher
+    {
+        public readonly PhysicsWorld World = world;
+        public readonly List<Collider> Colliders = new();
+        public bool Queued;
+
+        public void TransformChanged(Transform transform, bool byParent)
+        {
+            if (Queued) return;
+            Queued = true;
+            World.movedStatics.Add(this);
+        }
+    }
+
+    private void WatchStatic(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Watcher is not StaticPose pose || pose.World != this)
+        {
+            pose = new StaticPose(this);
+            t.Watcher = pose;
+        }
+        pose.Colliders.Add(c);
+        if (c is MeshCollider m) staticMeshes.Add(m);
+    }
+
+    private void UnwatchStatic(Collider c)
+    {
+        var t = c.Transform;
+        if (c is MeshCollider m) staticMeshes.Remove(m);
+        if (t.Watcher is not StaticPose pose || pose.World != this) return;
+        pose.Colliders.Remove(c);
+        if (pose.Colliders.Count == 0) t.Watcher = null;
     }
 
     /// <summary>A car with drive torque on a wheel is woken when it falls asleep, whatever its speed.</summary>

@@ -3,7 +3,9 @@ using Jitter2.Dynamics;
 namespace Engine.Dynamics;
 
 /// <summary>
-/// The wheel model, run at the start of every step for each awake body with wheels:
+/// The wheel model, run at the start of every step for each awake body with wheels (on the step's
+/// worker threads when it runs on several: a car's wheels read the world and write only to its own
+/// wheels and its own sums, which <see cref="ApplyWheels"/> then puts into the bodies one car after the other):
 /// a ray down the suspension finds the ground; the spring carries the wheel's share of the body's
 /// weight at its target position (plus spring and damper terms around it, and a hard stop at full
 /// compression); the tyre turns slip speeds into forces by the friction curves, scaled by the load
@@ -17,6 +19,9 @@ public sealed partial class PhysicsWorld
 
     private void StepWheels(Rigidbody rb, float dt)
     {
+        rb.WheelLinear = Vector3.Zero;
+        rb.WheelAngular = Vector3.Zero;
+        rb.WheelsPushGround = false;
         var body = rb.Body!;
         ref var data = ref body.Data;
         float g = gravity.Length();
@@ -25,31 +30,37 @@ public sealed partial class PhysicsWorld
         var bodyTransform = rb.Transform;
 
         // First the ground under every wheel, so that all wheels then act on the same state of the body.
-        int grounded = 0;
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
             RelativePose(w.Transform, bodyTransform, out var localPosition, out var localRotation, out var localScale);
             var mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
-            var wheelRotation = bodyRotation * localRotation;
-            var up = Vector3.Transform(Vector3.UnitY, wheelRotation);
-            float steer = w.SteerAngle * (MathF.PI / 180f);
+            var axes = Matrix4x4.CreateFromQuaternion(bodyRotation * localRotation);
+            var right = new Vector3(axes.M11, axes.M12, axes.M13);
+            var up = new Vector3(axes.M21, axes.M22, axes.M23);
+            var (sin, cos) = MathF.SinCos(w.SteerAngle * (MathF.PI / 180f));
             w.Work.Up = up;
-            w.Work.Forward = Vector3.Transform(new Vector3(MathF.Sin(steer), 0f, MathF.Cos(steer)), wheelRotation);
-            w.Work.Right = Vector3.Transform(Vector3.UnitX, wheelRotation);
+            w.Work.Forward = right * sin + new Vector3(axes.M31, axes.M32, axes.M33) * cos;
+            w.Work.Right = right;
             var mount = position + Vector3.Transform(mountLocal, bodyRotation);
             w.Work.Mount = mount;
-            float radius = w.Radius;
-            var origin = mount + up * radius;
-            int mask = layerMasks[w.GameObject.Layer & 31];
-            bool hit = CastRay(origin, -up, w.SuspensionDistance + 2f * radius, mask, false, rb, out var proxy, out var normal, out float lambda);
-            float length = hit ? lambda - 2f * radius : w.SuspensionDistance;
+            w.Work.Origin = mount + up * w.Radius;
+            w.Work.Reach = w.SuspensionDistance + 2f * w.Radius;
+        }
+        CastWheelRays(rb);
+        int grounded = 0;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+        {
+            var w = rb.Wheels[i];
+            float lambda = w.Work.Lambda;
+            bool hit = w.Work.Ground != null;
+            float length = hit ? lambda - 2f * w.Radius : w.SuspensionDistance;
             hit &= length <= w.SuspensionDistance;
             w.Work.Grounded = hit;
             w.Work.Length = length;
-            w.Work.Contact = origin - up * lambda;
-            w.Work.Normal = normal.ToNumerics();
-            w.Work.Ground = hit ? OwnerOf(proxy!) : null;
+            w.Work.Contact = w.Work.Origin - w.Work.Up * lambda;
+            if (!hit) w.Work.Ground = null;
+            w.Work.PushesGround = false;
             if (hit) grounded++;
         }
 
@@ -109,7 +120,7 @@ public sealed partial class PhysicsWorld
             }
             float load = suspensionImpulse / dt;
 
-            // Tyre: slip speeds in the ground plane, solved so that the force matches the slip left at the end of the step.
+            // Tyre: slip speeds in the ground plane, solved so that the force matches the slip left at the end of the step (see TyreSlip).
             var forward = w.Work.Forward;
             var f = forward - n * Vector3.Dot(forward, n);
             float fl = f.Length();
@@ -134,7 +145,7 @@ public sealed partial class PhysicsWorld
             {
                 // Can the brake hold the wheel still against the drive and the tyre? Then only the body takes the slip.
                 slipForward = -groundSpeed;
-                endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, bodyShare);
+                endForward = TyreSlip.Solve(fc, MathF.Abs(slipForward), gainForward, bodyShare);
                 float j = MathF.CopySign(MathF.Abs(slipForward) - endForward, slipForward) / bodyShare;
                 float unbraked = omega - j * radius / inertia;
                 if (MathF.Abs(unbraked) <= brake)
@@ -157,8 +168,8 @@ public sealed partial class PhysicsWorld
                 kf = radius * radius / inertia + bodyShare;
                 slipForward = omega * radius - groundSpeed;
             }
-            endForward = SolveSlip(fc, MathF.Abs(slipForward), gainForward, kf);
-            float endSideways = SolveSlip(sc, MathF.Abs(slipSideways), gainSideways, ks);
+            endForward = TyreSlip.Solve(fc, MathF.Abs(slipForward), gainForward, kf);
+            float endSideways = TyreSlip.Solve(sc, MathF.Abs(slipSideways), gainSideways, ks);
             float fExt = MathF.Max(fc.ExtremumSlip, 1e-3f);
             float sExt = MathF.Max(sc.ExtremumSlip, 1e-3f);
             float uf = endForward / fExt;
@@ -177,8 +188,14 @@ public sealed partial class PhysicsWorld
             var arm = app - position;
             linear += impulse;
             angular += Vector3.Cross(contact - position, up * suspensionImpulse) + Vector3.Cross(arm, f * jx + s * jy);
-            PushGround(groundBody, -(up * suspensionImpulse), contact);
-            PushGround(groundBody, -(f * jx + s * jy), app);
+            if (groundBody?.Body is { MotionType: MotionType.Dynamic })
+            {
+                w.Work.GroundLoad = -(up * suspensionImpulse);
+                w.Work.GroundGrip = -(f * jx + s * jy);
+                w.Work.GripPoint = app;
+                w.Work.PushesGround = true;
+                rb.WheelsPushGround = true;
+            }
             if (!locked) omega -= jx * radius / inertia;
 
             w.IsGrounded = true;
@@ -197,26 +214,25 @@ public sealed partial class PhysicsWorld
             };
             FinishWheel(w, omega, dt);
         }
-        data.Velocity += (linear * rb.InverseMass).ToJitter();
-        data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, angular).ToJitter();
+        rb.WheelLinear = linear;
+        rb.WheelAngular = angular;
     }
 
-    /// <summary>
-    /// The slip left at the end of a step: the speed s in 0..<paramref name="slip"/> at which the curve's
-    /// impulse (curve × <paramref name="gain"/>) equals what it takes to bring the slip from <paramref name="slip"/>
-    /// down to s (<paramref name="k"/> is the slip removed per newton second).
-    /// </summary>
-    private static float SolveSlip(in WheelFrictionCurve c, float slip, float gain, float k)
+    /// <summary>Puts what a car's wheels found in the step into its body, and their reaction into the bodies they stand on.</summary>
+    private static void ApplyWheels(Rigidbody rb)
     {
-        if (slip <= 0f || gain <= 0f) return slip;
-        float lo = 0f, hi = slip;
-        for (int i = 0; i < 12; i++)
+        ref var data = ref rb.Body!.Data;
+        data.Velocity += (rb.WheelLinear * rb.InverseMass).ToJitter();
+        data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, rb.WheelAngular).ToJitter();
+        if (!rb.WheelsPushGround) return;
+        for (int i = 0; i < rb.Wheels.Count; i++)
         {
-            float mid = 0.5f * (lo + hi);
-            if (Curve(c, mid) * gain - (slip - mid) / k > 0f) hi = mid;
-            else lo = mid;
+            var w = rb.Wheels[i];
+            if (!w.Work.PushesGround) continue;
+            var ground = w.Work.Ground?.Owner;
+            PushGround(ground, w.Work.GroundLoad, w.Work.Contact);
+            PushGround(ground, w.Work.GroundGrip, w.Work.GripPoint);
         }
-        return 0.5f * (lo + hi);
     }
 
     private static void FinishWheel(WheelCollider w, float omega, float dt)

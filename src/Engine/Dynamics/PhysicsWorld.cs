@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Scenes;
 using Jitter2;
 
@@ -85,15 +86,30 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (dt <= 0f) return;
         stepDt = dt;
+        long start = Stopwatch.GetTimestamp();
         Resolve();
         SyncBeforeStep(dt);
+        long synced = Stopwatch.GetTimestamp();
         bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
+        stepMultiThreaded = multi;
         world.Step(dt, multi);
+        long stepped = Stopwatch.GetTimestamp();
         SyncAfterStep();
+        long written = Stopwatch.GetTimestamp();
         StepCount++;
         lastAlpha = -1f;
         DispatchContacts();
+        long done = Stopwatch.GetTimestamp();
+        ownTimings[0] = Stopwatch.GetElapsedTime(start, synced).TotalMilliseconds;
+        ownTimings[1] = Stopwatch.GetElapsedTime(synced, stepped).TotalMilliseconds;
+        ownTimings[2] = Stopwatch.GetElapsedTime(stepped, written).TotalMilliseconds;
+        ownTimings[3] = Stopwatch.GetElapsedTime(written, done).TotalMilliseconds;
     }
+
+    private readonly double[] ownTimings = new double[4];
+
+    /// <summary>Milliseconds of the last step's parts: taking over the scene, the library's step (wheels included), writing poses back, callbacks.</summary>
+    internal ReadOnlySpan<double> OwnTimings => ownTimings;
 
     /// <summary>Steps the world directly (tests and benchmarks that skip the frame loop).</summary>
     public void Simulate(float dt) => FixedStep(dt);
@@ -113,14 +129,48 @@ public sealed partial class PhysicsWorld : SceneSystem
     private void OnPreStep(TimeStep timeStep)
     {
         float dt = timeStep.StepDt;
+        wheelDt = dt;
+        wheelBodies.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var body = rb.Body!;
             if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
             if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
-            if (rb.Wheels.Count > 0) StepWheels(rb, dt);
+            if (rb.Wheels.Count > 0) wheelBodies.Add(rb);
         }
+
+        // Every car's wheels see the bodies as they stand after the queued forces; what they push goes in after all have run,
+        // so the result does not depend on the order of the cars nor on how they are shared out over threads.
+        int count = wheelBodies.Count;
+        if (stepMultiThreaded && count >= MultiThreadWheelBodies)
+        {
+            wheelBatch ??= StepWheelBatch;
+            int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, (count + WheelBodiesPerTask - 1) / WheelBodiesPerTask);
+            Jitter2.Parallelization.Parallel.ForBatch(0, count, tasks, wheelBatch);
+        }
+        else
+        {
+            for (int i = 0; i < count; i++) StepWheels(wheelBodies[i], dt);
+        }
+        for (int i = 0; i < count; i++) ApplyWheels(wheelBodies[i]);
+        wheelBodies.Clear();
+    }
+
+    /// <summary>Our choice: below this many cars the wheels run on the calling thread even in a threaded step.</summary>
+    private const int MultiThreadWheelBodies = 8;
+
+    /// <summary>Our choice: the fewest cars a worker takes at a time.</summary>
+    private const int WheelBodiesPerTask = 8;
+
+    private readonly List<Rigidbody> wheelBodies = new();
+    private Action<Jitter2.Parallelization.Parallel.Batch>? wheelBatch;
+    private bool stepMultiThreaded;
+    private float wheelDt;
+
+    private void StepWheelBatch(Jitter2.Parallelization.Parallel.Batch batch)
+    {
+        for (int i = batch.Start; i < batch.End; i++) StepWheels(wheelBodies[i], wheelDt);
     }
 
     private static void ApplyQueuedForces(Rigidbody rb, float dt)

@@ -8,7 +8,7 @@ namespace Engine.Dynamics;
 /// <see cref="Interpolate"/>, drawn between steps at a pose blended from the last two steps.
 /// Forces queued during a fixed update act in the physics step that follows it.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, ITransformWatcher
 {
     private float mass = 1f;
     private Vector3 centerOfMass;
@@ -43,6 +43,19 @@ public sealed partial class Rigidbody : Component
     internal float DampingAngularDrag = -1f;
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
+
+    /// <summary>The impulse and angular impulse its wheels gave the body this step, put in after every car's wheels have run.</summary>
+    internal Vector3 WheelLinear;
+    internal Vector3 WheelAngular;
+    internal bool WheelsPushGround;
+
+    /// <summary>Set when the object of one of its colliders or wheels (below the body's own) changes its local pose.</summary>
+    internal bool ChildPosesChanged;
+
+    void ITransformWatcher.TransformChanged(Transform transform, bool byParent)
+    {
+        if (!byParent) ChildPosesChanged = true;
+    }
 
     /// <summary>A wake-up was asked for; the body is simulated from the coming step on.</summary>
     internal bool WakePending;

@@ -148,9 +148,14 @@ public sealed class WheelCollider : Collider
     private void Wake() => Owner?.RequestWake();
 }
 
-/// <summary>What a wheel found under it at the start of a step, kept between the two passes of the wheel model.</summary>
+/// <summary>What a wheel found under it at the start of a step, kept between the passes of the wheel model.</summary>
 internal struct WheelWork
 {
+    /// <summary>The ray down the suspension: from a radius above the mount, this long; where it hit (its length when it did not), and what.</summary>
+    public Vector3 Origin;
+    public float Reach;
+    public float Lambda;
+
     public Vector3 Mount;
     public Vector3 Up;
     public Vector3 Forward;
@@ -160,4 +165,10 @@ internal struct WheelWork
     public float Length;
     public bool Grounded;
     public Collider? Ground;
+
+    /// <summary>The reaction on a dynamic body under the wheel: the spring's at the contact, the tyre's at the grip point.</summary>
+    public bool PushesGround;
+    public Vector3 GroundLoad;
+    public Vector3 GroundGrip;
+    public Vector3 GripPoint;
 }

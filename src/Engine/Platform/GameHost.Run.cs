@@ -2,6 +2,16 @@ namespace Engine.Platform;
 
 public abstract partial class GameHost
 {
+    /// <summary>How long after the process started the first frame was done (the start-up benchmark reads the log line).</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    private void LogFirstFrame()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        FirstFrameAfterStart = DateTime.Now - process.StartTime;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started"));
+    }
+
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public long FramesRun { get; private set; }
 
@@ -72,6 +82,7 @@ public abstract partial class GameHost
                 if (QuitRequested) break;
                 RunFrame(Window.FrameSeconds);
                 FramesRun++;
+                if (FramesRun == 1) LogFirstFrame();
             }
         }
         catch (Exception e) when (!ReferenceEquals(e, rethrownFrameErrors))

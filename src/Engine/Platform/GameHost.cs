@@ -153,7 +153,9 @@ public abstract partial class GameHost : IDisposable
             scene.ApplyDestroys();
         }
         Audio.Update(Clock.UnscaledDeltaTime);
-        Scenes.UpdateLoads(Clock.UnscaledDeltaTime);
+        // Loads go by the real length of the last frame, not the clamped game time: the frame that
+        // built a scene counts towards the bar's minimum time instead of adding to it.
+        Scenes.UpdateLoads(realDelta);
         Renderer.Render(Scenes.Active, Display);
         Prefs.Tick(Clock.UnscaledDeltaTime);
         Input.EndFrame();

@@ -27,4 +27,14 @@ public readonly record struct QualityProfile(
     };
 
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+
+    /// <summary>Our choice: from this many rendered pixels on (the 1280×720 preset) edges are left as they are.</summary>
+    public const int SmoothEdgesBelowPixels = 1280 * 720;
+
+    /// <summary>
+    /// Whether the finished picture gets its edge-smoothing pass at this render size: only below the high
+    /// resolution preset, where the frame is scaled up to the window and the steps show. At the high preset
+    /// the extra full-screen pass costs a software rasteriser more than the smoothing is worth.
+    /// </summary>
+    public bool SmoothEdges(int renderWidth, int renderHeight) => AntiAliasing && (long)renderWidth * renderHeight < SmoothEdgesBelowPixels;
 }

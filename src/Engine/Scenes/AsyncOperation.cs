@@ -1,7 +1,8 @@
 namespace Engine.Scenes;
 
 /// <summary>
-/// Background scene load. Progress climbs to 0.9 and stays there while activation is held;
+/// Background scene load: built one step a frame (the whole build in one for sources without steps).
+/// Progress follows the build and climbs to 0.9, where it stays while activation is held;
 /// once <see cref="AllowSceneActivation"/> is set the new scene takes over at the next frame.
 /// </summary>
 public sealed class AsyncOperation
@@ -17,6 +18,17 @@ public sealed class AsyncOperation
     internal int BuildIndex { get; }
 
     internal Scene? Built { get; set; }
+
+    /// <summary>The scene being built step by step, and its remaining steps.</summary>
+    internal Scene? Building { get; set; }
+
+    internal IEnumerator<float>? Steps { get; set; }
+
+    /// <summary>Build steps run so far.</summary>
+    internal int StepsDone { get; set; }
+
+    /// <summary>Share of the build done, 0..1.</summary>
+    internal float BuildShare { get; set; }
 
     internal float LoadSeconds { get; set; }
 

@@ -9,7 +9,7 @@ namespace Engine.Scenes;
 public sealed class SceneDirector
 {
     /// <summary>Our choice: a background load reports progress over at least this much real time, so a bar can be seen.</summary>
-    public const float MinimumLoadSeconds = 0.5f;
+    public const float MinimumLoadSeconds = 0.3f;
 
     private readonly GameHost host;
     private readonly List<AsyncOperation> loads = new();
@@ -75,6 +75,24 @@ public sealed class SceneDirector
         return op;
     }
 
+    internal void WarmUp(string name)
+    {
+        int index = BuildList.IndexOf(name);
+        if (index < 0 || BuildList[index] is not IWarmUpScene source) return;
+        // A warm up that fails leaves its caches to be made by the build, which then meets the
+        // same fault on the main thread and reports it there.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                source.WarmUp();
+            }
+            catch (Exception)
+            {
+            }
+        });
+    }
+
     /// <summary>Builds a scene detached from the loop (used by loads and by tests).</summary>
     public Scene Build(int index)
     {
@@ -130,7 +148,11 @@ public sealed class SceneDirector
         return scene;
     }
 
-    /// <summary>End of frame: advance background loads by real time.</summary>
+    /// <summary>
+    /// End of frame: advance background loads by one build step and by real time. Progress is 0.9 times
+    /// the lesser of the build's share and the share of <see cref="MinimumLoadSeconds"/> gone by;
+    /// <paramref name="realDt"/> is the real length of the last frame, unclamped, so a long build step counts in full.
+    /// </summary>
     internal void UpdateLoads(float realDt)
     {
         foreach (var op in loads)
@@ -138,15 +160,46 @@ public sealed class SceneDirector
             if (op.Cancelled) continue;
             if (op.Built == null)
             {
-                op.Built = Build(op.BuildIndex);
-                op.LoadSeconds = 0f;
+                if (op.Steps == null)
+                {
+                    op.Building = new Scene(host, op.Source.Name, op.BuildIndex);
+                    op.Steps = StepsOf(op.Source, op.Building).GetEnumerator();
+                    op.LoadSeconds = 0f;
+                }
+                else
+                {
+                    op.LoadSeconds += realDt;
+                }
+                if (op.Steps.MoveNext())
+                {
+                    op.StepsDone++;
+                    op.BuildShare = Math.Clamp(op.Steps.Current, op.BuildShare, 1f);
+                }
+                else
+                {
+                    op.Steps.Dispose();
+                    op.Built = op.Building;
+                    op.BuildShare = 1f;
+                    op.Building = null;
+                    op.Steps = null;
+                }
             }
             else
             {
                 op.LoadSeconds += realDt;
             }
-            op.Progress = MathF.Min(0.9f, op.LoadSeconds / MinimumLoadSeconds * 0.9f);
+            op.Progress = 0.9f * MathF.Min(op.Built != null ? 1f : op.BuildShare, MathF.Min(1f, op.LoadSeconds / MinimumLoadSeconds));
         }
+    }
+
+    private static IEnumerable<float> StepsOf(ISceneSource source, Scene scene)
+    {
+        if (source is IStepwiseSceneSource stepwise)
+        {
+            foreach (float share in stepwise.BuildSteps(scene)) yield return share;
+            yield break;
+        }
+        source.Build(scene);
     }
 
     private void Switch(Scene next)

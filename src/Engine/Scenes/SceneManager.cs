@@ -28,4 +28,10 @@ public static class SceneManager
     public static AsyncOperation? LoadSceneAsync(int buildIndex) => GameHost.Current.Scenes.RequestLoadAsync(buildIndex);
 
     public static bool IsInBuild(string name) => GameHost.Current.Scenes.BuildList.Contains(name);
+
+    /// <summary>
+    /// Starts warming up a scene's shared content on a worker thread (see <see cref="IWarmUpScene"/>),
+    /// for a scene that is about to load; does nothing for a scene that has no warm up or is not in the build.
+    /// </summary>
+    public static void WarmUp(string name) => GameHost.Current.Scenes.WarmUp(name);
 }

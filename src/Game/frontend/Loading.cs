@@ -31,6 +31,9 @@ public sealed class Loading : Component
     {
         StartCoroutine(DelayedLoadRoutine());
         Time.TimeScale = 1f;
+        // The scene's shared content is made while the screen waits; a bad name is dealt with after the wait.
+        string next = Prefs.GetString(SaveKeys.LVL);
+        if (!string.IsNullOrEmpty(next) && next != SceneNames.Loading && SceneManager.IsInBuild(next)) SceneManager.WarmUp(next);
     }
 
     protected override void Update()

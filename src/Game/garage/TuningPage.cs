@@ -37,7 +37,10 @@ public static class TuningPage
     /// The page root (inactive until the main page shows it); it carries the <see cref="TuningHandler"/>
     /// and the <see cref="ShopViews"/>, whose camera the garage sets.
     /// </summary>
-    public static GameObject Build(O_O saveStore, GameObject coinShopPanel)
+    public static GameObject Build(O_O saveStore, GameObject coinShopPanel) => BuildSteps(saveStore, coinShopPanel).Last()!;
+
+    /// <summary>The page in three steps for a garage built over frames: the categories, the light shops, the logo shops; the last item is the page, the others null.</summary>
+    public static IEnumerable<GameObject?> BuildSteps(O_O saveStore, GameObject coinShopPanel)
     {
         var shops = new ShopFactory(saveStore, coinShopPanel);
         var switcher = new TuningHandler();
@@ -52,9 +55,11 @@ public static class TuningPage
             Components = { UiKit.Fill(), switcher, entries, rearHandler, frontHandler, views },
         };
         BuildCategories(root, switcher, shops, views);
+        yield return null;
         BuildLightShops(root, entries, rearHandler, frontHandler, shops, views);
+        yield return null;
         BuildLogoShops(root, entries, shops, views);
-        return root;
+        yield return root;
     }
 
     private static void BuildCategories(GameObject root, TuningHandler switcher, ShopFactory shops, ShopViews views)

@@ -16,12 +16,15 @@ public static partial class CarModels
     }
 
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
-    private static readonly object MeshLock = new();
+    private static readonly object[] MeshLocks = Enumerable.Range(0, Count).Select(_ => new object()).ToArray();
 
     private static CarMeshes MeshesFor(int index)
     {
-        lock (MeshLock) return MeshCache[index] ??= MakeMeshes(Designs[index], index);
+        lock (MeshLocks[index]) return MeshCache[index] ??= MakeMeshes(Designs[index], index);
     }
+
+    /// <summary>Makes car model <paramref name="index"/>'s meshes and textures now (any thread), so the first build of it finds them made.</summary>
+    public static void Prepare(int index) => _ = MeshesFor(index);
 
     private static CarMeshes MakeMeshes(CarDesign design, int index)
     {

@@ -7,7 +7,7 @@ public static partial class CarModels
     /// <summary>The traffic look of a garage model, made once: its body, its trim and lamps as one still mesh, and a wheel to turn at each corner.</summary>
     public static TrafficLook TrafficMeshes(int index)
     {
-        lock (MeshLock) return TrafficCache[Index(index)] ??= MakeTrafficLook(index);
+        lock (MeshLocks[Index(index)]) return TrafficCache[Index(index)] ??= MakeTrafficLook(index);
     }
 
     private static TrafficLook MakeTrafficLook(int index)

@@ -6,8 +6,8 @@ public sealed partial class CityScene
     private static readonly Color Bark = new(0.36f, 0.26f, 0.17f);
     private static readonly Color Steel = new(0.3f, 0.32f, 0.35f);
 
-    /// <summary>Every block part: its slab (pavement, kerb and ground), its buildings and what stands on its pavements.</summary>
-    private static void BuildBlocks(CityGeometry geometry, CityMaterials m, GameObject colliders)
+    /// <summary>Every block part: its slab (pavement, kerb and ground), its buildings and what stands on its pavements. Returns the buildings' colliders.</summary>
+    private static GameObject BuildBlocks(CityGeometry geometry, CityMaterials m, GameObject colliders)
     {
         var slabs = new GameObject("Slabs");
         var buildings = new GameObject("Buildings");
@@ -24,6 +24,7 @@ public sealed partial class CityScene
             BuildPavementProps(geometry, m, props, block, random);
         }
         BuildParkedCars(geometry, m, props, parked);
+        return buildings;
     }
 
     // ---- slabs ----

@@ -13,11 +13,20 @@ namespace Game.Scenes;
 /// </summary>
 /// <remarks>
 /// Start order: the save store and the package's scene manager first, then the world, the camera
-/// rig and the HUD, and last the car spawn, which places the selected car on its first frame.
+/// rig, the HUD and the maps (the driving screen's group holds the HUD's canvases and the
+/// mini-map, for the big map to hide), and last the car spawn, which places the selected car on
+/// its first frame.
 /// </remarks>
-public sealed partial class CityScene : ISceneSource
+public sealed partial class CityScene : ISceneSource, IWarmUpScene
 {
     public string Name => "City";
+
+    /// <summary>Paints the city's textures and lays out its road network and traffic map ahead of the build (a worker thread).</summary>
+    public void WarmUp()
+    {
+        CityTextures.Prepare();
+        _ = TrafficMap.Of(CityPlan.Roads);
+    }
 
     /// <summary>Tag of the ground where traffic may drive.</summary>
     public const string StreetTag = "street";
@@ -30,7 +39,8 @@ public sealed partial class CityScene : ISceneSource
         GameObject Road2,
         GameObject[] PoliceSpawns,
         GameObject[] PoliceProximityPoints,
-        RoadNetworkRoot Roads);
+        RoadNetworkRoot Roads,
+        GameObject Buildings);
 
     public void Build(Scene scene)
     {
@@ -48,10 +58,14 @@ public sealed partial class CityScene : ISceneSource
 
         var world = BuildWorld(scene, saveStore);
         scene.Add(startPoint);
-        scene.Add(BuildCamera());
+        var camera = BuildCamera();
+        scene.Add(camera);
         var hud = DrivingHud.Build();
         hud.Canvas.Children.Add(Game.Traffic.PoliceIndicator.Build());
         scene.Add(hud.Canvas);
+        var drivingScreen = new ScreenGroup { Members = { hud.Canvas } };
+        scene.Add(new GameObject("UI") { Components = { drivingScreen } });
+        BuildMap(scene, world.Buildings, camera, drivingScreen);
         scene.Add(new GameObject("CarSpawn") { Components = { new SpawnInLevel { O_O = saveStore, Cars = templates, point = startPoint.Transform } } });
         BuildTraffic(scene, world);
     }
@@ -65,7 +79,7 @@ public sealed partial class CityScene : ISceneSource
         var city = new GameObject("City");
 
         BuildStreets(geometry, materials, colliders);
-        BuildBlocks(geometry, materials, colliders);
+        var buildings = BuildBlocks(geometry, materials, colliders);
         BuildWater(geometry, materials, colliders);
         BuildOpenGround(geometry, materials, colliders);
         BuildPlaces(geometry, materials, colliders);
@@ -88,7 +102,7 @@ public sealed partial class CityScene : ISceneSource
         foreach (var p in policeSpawns) police.Children.Add(p);
         foreach (var p in proximity) police.Children.Add(p);
         scene.Add(police);
-        return new CityWorld(saveStore, khakiRamp, road1, road2, policeSpawns, proximity, roads);
+        return new CityWorld(saveStore, khakiRamp, road1, road2, policeSpawns, proximity, roads, buildings);
     }
 
     private static GameObject BuildCamera() => new("Vantor Camera")

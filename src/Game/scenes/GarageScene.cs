@@ -20,7 +20,7 @@ namespace Game.Scenes;
 /// part applier on the car model, which therefore finds the gate open and dresses the car from the
 /// first frame. Keep the save store and the main page the first two roots.
 /// </remarks>
-public sealed class GarageScene : ISceneSource
+public sealed class GarageScene : IStepwiseSceneSource
 {
     public string Name => SceneNames.NewGarageScene;
 
@@ -33,8 +33,32 @@ public sealed class GarageScene : ISceneSource
     /// <summary>Our choice: the point both cameras look at, a little above the car's middle.</summary>
     public static readonly Vector3 LookPoint = new(0f, 0.75f, 0f);
 
+    /// <summary>Whether the splash has <see cref="Prepare"/> run on worker threads while it waits (benchmarks compare without).</summary>
+    public static bool PrepareOnSplash { get; set; } = true;
+
+    /// <summary>
+    /// Makes the content the garage build needs and every garage keeps (the eight car models' meshes and
+    /// textures, the tuning shop's parts, icons and skins), the car models side by side on worker threads.
+    /// Both are made once per process and guarded, so a build that comes first waits for them or makes them itself.
+    /// </summary>
+    public static void Prepare()
+    {
+        Parallel.Invoke(
+            () => Parallel.For(0, CarModels.Count, CarModels.Prepare),
+            () => _ = PartCatalog.Roofs);
+    }
+
     public void Build(Scene scene)
     {
+        foreach (float _ in BuildSteps(scene))
+        {
+        }
+    }
+
+    /// <summary>The build in steps of a frame each for a background load: the car models one by one, the tuning page in three, the pages.</summary>
+    public IEnumerable<float> BuildSteps(Scene scene)
+    {
+        float steps = CarModels.Count + 7;
         // Objects others point at, first.
         var saveStore = new O_O();
         var mainPage = new MainPageChanger { PageName = MainPageChanger.HOME };
@@ -43,10 +67,22 @@ public sealed class GarageScene : ISceneSource
         var levelLoader = new Vantor_LevelLoader();
         var links = new OpenURL();
         var coinShop = BuildCoinShop(out var coinShopClose);
-        var cars = Enumerable.Range(0, CarModels.Count).Select(BuildCar).ToList();
+        var cars = new List<GameObject>();
+        for (int i = 0; i < CarModels.Count; i++)
+        {
+            cars.Add(BuildCar(i));
+            yield return (i + 1) / steps;
+        }
         var mainCamera = BuildMainCamera();
         var tuningCamera = BuildTuningCamera(out var carTarget);
-        var tuningPage = TuningPage.Build(saveStore, coinShop);
+        GameObject? tuningPage = null;
+        int part = 0;
+        foreach (var built in TuningPage.BuildSteps(saveStore, coinShop))
+        {
+            tuningPage = built;
+            yield return (CarModels.Count + ++part) / steps;
+        }
+        if (tuningPage == null) throw new InvalidOperationException("the tuning page's last step gave no page");
 
         scene.Add(new GameObject("SaveStore") { Components = { saveStore } });
         scene.Add(new GameObject("MainPage") { Components = { mainPage } });
@@ -60,7 +96,9 @@ public sealed class GarageScene : ISceneSource
         var chooser = new CarSpawn2020 { O_O = saveStore, REKT = balance, SHOP = coinShop, closeShop = coinShopClose };
         var toasts = ToastOverlay.Build();
         var drive = new DrivePanel { Chooser = chooser, Toast = toasts.GetComponent<ToastMessage>(), LevelLoader = levelLoader, DrivingScene = DrivingScene };
+        yield return (CarModels.Count + 4) / steps;
         var home = BuildHome(chooser, mainPage, drive, out var aboutButton);
+        yield return (CarModels.Count + 5) / steps;
         var settings = BuildSettings(mainPage);
         var about = BuildAbout(links, out var aboutClose);
         var topBar = BuildTopBar(balance, out var shopButton);
@@ -74,6 +112,7 @@ public sealed class GarageScene : ISceneSource
         ui.Children.Add(topBar);
         ui.Children.Add(BuildSaveWarning());
         scene.Add(ui);
+        yield return (CarModels.Count + 6) / steps;
 
         var help = BuildHelp(out var helpOk);
         var rate = BuildRate(links, out var rateClose);

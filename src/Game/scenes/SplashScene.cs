@@ -19,6 +19,8 @@ public sealed class SplashScene : ISceneSource
         scene.Add(canvas);
         scene.Add(new GameObject("SplashScreen") { Components = { splash } });
         scene.Add(new GameObject("Permission") { Components = { new Permis() } });
+        // The garage's content is made on worker threads while the splash waits its two seconds.
+        if (GarageScene.PrepareOnSplash) scene.Add(new GameObject("GarageContent") { Components = { new AfterFirstFrame { Work = GarageScene.Prepare } } });
 
         splash.AD = music;
         splash.LoadingBar = bar;

@@ -8,14 +8,21 @@ namespace Engine.Tests.Dynamics;
 public sealed class DeterminismTests
 {
     /// <summary>
-    /// Cars driving into a pile of crates, enough bodies for the threaded step: the exact bits of
-    /// every pose at the end, one line per body.
+    /// Cars driving into a pile of crates and over a flat crate they share, enough bodies and cars for the
+    /// threaded step and its threaded wheels: the exact bits of every pose at the end, one line per body.
     /// </summary>
-    internal static string RunScenario()
+    internal static string RunScenario(bool threads = true)
     {
         using var scene = new PhysicsScene();
+        scene.World.AllowMultiThreading = threads;
         var cars = new List<TestCar>();
         for (int i = 0; i < 6; i++) cars.Add(new TestCar(scene, new Vector3(-10f + 4f * i, TestCars.RestHeight() + 0.2f, -12f), 3f * i));
+        var plate = scene.Add(new GameObject("Plate")
+        {
+            LocalPosition = new Vector3(30f, 0.1f, 0f),
+            Components = { new Rigidbody { Mass = 3000f }, new BoxCollider { Size = new Vector3(12f, 0.2f, 12f) } },
+        });
+        for (int i = 0; i < 6; i++) cars.Add(new TestCar(scene, new Vector3(26f + 4f * (i % 3), TestCars.RestHeight() + 0.3f, -2f + 4f * (i / 3)), 90f * (i % 2)));
         var crates = new List<Rigidbody>();
         for (int i = 0; i < 60; i++)
         {
@@ -31,7 +38,7 @@ public sealed class DeterminismTests
             for (int i = 0; i < cars.Count; i++) cars[i].Drive(900f + 100f * i, 0f, 10f * MathF.Sin(step * 0.05f + i));
         });
         var text = new StringBuilder();
-        foreach (var body in cars.Select(c => c.Body).Concat(crates))
+        foreach (var body in cars.Select(c => c.Body).Concat(crates).Append(plate.GetComponent<Rigidbody>()!))
         {
             var p = body.Position;
             var q = body.Rotation;
@@ -63,5 +70,11 @@ public sealed class DeterminismTests
         await child.WaitForExitAsync(timeout.Token);
         Assert.True(child.ExitCode == 0, await errors);
         Assert.Equal(first, await output);
+    }
+
+    [Fact]
+    public void ThreadedStep_GivesTheSamePoses_AsOneThread()
+    {
+        Assert.Equal(RunScenario(threads: false), RunScenario(threads: true));
     }
 }

@@ -88,6 +88,61 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("Ground", ground.GameObject!.Name);
     }
 
+    public enum StaticMove
+    {
+        Itself,
+        Parent,
+        ParentTwiceUnread,
+        GrandparentAfterARead,
+        Rescaled,
+    }
+
+    /// <summary>A static box under two empty parents, moved 5 m along +X in different ways between steps.</summary>
+    [Theory]
+    [InlineData(StaticMove.Itself)]
+    [InlineData(StaticMove.Parent)]
+    [InlineData(StaticMove.ParentTwiceUnread)]
+    [InlineData(StaticMove.GrandparentAfterARead)]
+    [InlineData(StaticMove.Rescaled)]
+    public void StaticCollider_FollowsItsTransformAndItsParents_FromTheNextStep(StaticMove move)
+    {
+        using var world = new PhysicsScene(ground: false);
+        var box = new GameObject("Box") { LocalPosition = new Vector3(0f, 0f, 20f), Components = { new BoxCollider() } };
+        var parent = new GameObject("Parent") { Children = { box } };
+        var grandparent = world.Add(new GameObject("Grandparent") { Children = { parent } });
+        world.Run(0.02f);
+        bool Hits(float x) => world.World.Raycast(new Vector3(x, 5f, 20f), -Vector3.UnitY, out _, 10f, Layers.All);
+        Assert.True(Hits(0f));
+
+        switch (move)
+        {
+            case StaticMove.Itself:
+                box.Transform.LocalPosition += new Vector3(5f, 0f, 0f);
+                break;
+            case StaticMove.Parent:
+                parent.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+                break;
+            case StaticMove.ParentTwiceUnread:
+                parent.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+                parent.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+                break;
+            case StaticMove.GrandparentAfterARead:
+                parent.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+                world.Run(0.02f);
+                Assert.True(Hits(2f));
+                _ = parent.Transform.Position;
+                grandparent.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+                break;
+            case StaticMove.Rescaled:
+                parent.Transform.LocalScale = new Vector3(12f, 1f, 1f);
+                break;
+        }
+        world.Run(0.02f);
+
+        Assert.True(Hits(5f), "no hit where the box went");
+        if (move != StaticMove.Rescaled) Assert.False(Hits(0f), "a hit where the box was");
+    }
+
     private sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

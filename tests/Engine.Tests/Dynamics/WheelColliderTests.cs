@@ -181,6 +181,55 @@ public sealed class WheelColliderTests : IDisposable
         return new Track(lowest, highest, fastest, fastestRollOrPitch);
     }
 
+    /// <summary>
+    /// A course through every regime of the tyre: full throttle, a steady turn, a hard braked turn that
+    /// locks the wheels, a drift on the traffic cars' curves with the rear grip gone, and a coast.
+    /// Each row is where a phase ends: x, z, heading, forward speed.
+    /// </summary>
+    private static List<(float X, float Z, float Heading, float Speed)> DriveCourse(PhysicsScene scene)
+    {
+        var car = new TestCar(scene, new Vector3(0f, TestCars.RestHeight(), 0f));
+        var checkpoints = new List<(float X, float Z, float Heading, float Speed)>();
+        void Mark() => checkpoints.Add((car.Position.X, car.Position.Z, car.Heading, car.ForwardSpeed));
+        scene.Run(0.5f);
+        scene.Run(4f, _ => car.Drive(800f));
+        Mark();
+        scene.Run(4f, _ => car.Drive(car.ForwardSpeed < 12f ? 800f : 0f, 0f, 20f));
+        Mark();
+        scene.Run(1.5f, _ => car.Drive(0f, 4000f, 10f));
+        Mark();
+        foreach (var w in car.Front) SetTrafficCurves(w, 2f / 1.5f, 0.4f);
+        foreach (var w in car.Rear) SetTrafficCurves(w, 2f / 5f, 0.4f);
+        scene.Run(3.5f, _ => car.Drive(car.ForwardSpeed < 10f ? 1500f : 0f, 0f, 10f));
+        Mark();
+        scene.Run(3f, _ => car.Drive(0f, 0f, -5f));
+        Mark();
+        return checkpoints;
+    }
+
+    [Fact]
+    public void Car_DrivesTheKnownCourse()
+    {
+        // Where the car ended each phase when the tyre forces were found by bisection to a 4 096th of the slip.
+        var expected = new (float X, float Z, float Heading, float Speed)[]
+        {
+            (0f, 29.017f, 0f, 14.379f),
+            (33.650f, 52.564f, 118.490f, 12.009f),
+            (43.510f, 45.435f, 156.146f, 4.205f),
+            (39.874f, 35.539f, 51.951f, -2.511f),
+            (36.734f, 34.470f, 80.335f, 0.313f),
+        };
+        var course = DriveCourse(scene);
+        Assert.Equal(expected.Length, course.Count);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            var (e, c) = (expected[i], course[i]);
+            Assert.True(MathF.Abs(c.X - e.X) < 0.05f && MathF.Abs(c.Z - e.Z) < 0.05f, $"phase {i}: at ({c.X}, {c.Z}), not ({e.X}, {e.Z})");
+            Assert.True(MathF.Abs(c.Heading - e.Heading) < 0.5f, $"phase {i}: heading {c.Heading}, not {e.Heading}");
+            Assert.True(MathF.Abs(c.Speed - e.Speed) < 0.05f, $"phase {i}: speed {c.Speed}, not {e.Speed}");
+        }
+    }
+
     [Fact]
     public void LongerSuspensionDistance_ShowsInTheWorldPose()
     {
@@ -203,6 +252,32 @@ public sealed class WheelColliderTests : IDisposable
         Assert.Equal(0.55f * 0.5f, mount.Y - after.Y, 0.005f);
         Assert.Equal(heightBefore + 0.15f, car.Position.Y, 0.005f);
         Assert.Equal(before.Y, after.Y, 0.005f);
+    }
+
+    [Fact]
+    public void CollidersAndWheelsMovedWithinTheBody_TakeEffectFromTheNextStep()
+    {
+        var car = new TestCar(scene, new Vector3(0f, TestCars.RestHeight(), 0f));
+        scene.Run(3f);
+        float restY = car.Position.Y;
+        var shell = car.Root.Transform.Find("Body")!;
+        float Roof()
+        {
+            Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.All));
+            Assert.Equal("CarBody", hit.Collider!.Tag);
+            return hit.Point.Y;
+        }
+        float roof = Roof();
+
+        shell.LocalPosition += new Vector3(0f, 0.4f, 0f);
+        foreach (var w in car.Wheels) w.Transform.LocalPosition += new Vector3(0f, 0.1f, 0f);
+        scene.Run(0.02f);
+        Assert.True(Roof() > roof + 0.35f, "the body box did not follow its object");
+        scene.Run(3f);
+
+        // Mounted 0.1 m higher on the body, the wheels leave it standing 0.1 m lower.
+        Assert.Equal(restY - 0.1f, car.Position.Y, 0.01f);
+        Assert.Equal(roof + 0.3f, Roof(), 0.01f);
     }
 
     [Fact]

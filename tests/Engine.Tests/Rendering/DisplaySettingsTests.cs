@@ -43,4 +43,16 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(before, host.Display.ChangeCount);
         Assert.Equal(6, QualitySettings.Names.Length);
     }
+
+    [Theory]
+    [InlineData(5, 1280, 720, false)]
+    [InlineData(5, 1920, 1080, false)]
+    [InlineData(5, 900, 506, true)]
+    [InlineData(4, 770, 433, true)]
+    [InlineData(3, 770, 433, false)]
+    [InlineData(0, 770, 433, false)]
+    public void EdgeSmoothing_RunsOnlyBelowTheHighPreset_AtTheLevelsThatHaveIt(int level, int width, int height, bool smooths)
+    {
+        Assert.Equal(smooths, QualityProfile.For(level).SmoothEdges(width, height));
+    }
 }

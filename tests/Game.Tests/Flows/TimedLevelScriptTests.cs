@@ -43,7 +43,8 @@ public sealed partial class TimedLevelScriptTests : IDisposable
         lines.Add($"{end + 400} dump {Dump("restarted")}");
         lines.Add($"{end + 410} click GameUI/GamePlay/Pause");
         lines.Add($"{end + 420} click GameUI/GamePaused/Box/MainMenu");
-        lines.Add($"{end + 700} dump {Dump("splash")}");
+        // Fade (1.5 s), delay (0.4 s) and the load put the splash up about 130 frames after the click, and it opens the garage two seconds later.
+        lines.Add($"{end + 600} dump {Dump("splash")}");
         lines.Add($"{end + 710} quit");
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllLines(script, lines);

@@ -21,6 +21,39 @@ public sealed class LoadingTests : IDisposable
         return loader;
     }
 
+    /// <summary>A level with shared content to warm up, which tells on which thread it was warmed.</summary>
+    private sealed class WarmLevel : ISceneSource, IWarmUpScene
+    {
+        public readonly ManualResetEventSlim Warmed = new();
+        public int WarmThread;
+
+        public string Name => "Far";
+
+        public void Build(Scene scene)
+        {
+        }
+
+        public void WarmUp()
+        {
+            WarmThread = Environment.CurrentManagedThreadId;
+            Warmed.Set();
+        }
+    }
+
+    [Fact]
+    public void LoadingScene_WarmsUpTheLevelNamedUnderLvl_OnAWorkerThread_WhileItWaits()
+    {
+        var level = new WarmLevel();
+        host.Register(new BuildList(new ISceneSource[] { new Game.Scenes.LoadingScene(), level }));
+        host.Prefs.SetString("LVL", "Far");
+        host.Scenes.OpenNow("Loading");
+        host.Step();
+
+        Assert.True(level.Warmed.Wait(TimeSpan.FromSeconds(10)), "the warm up never ran");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, level.WarmThread);
+        Assert.Equal("Loading", SceneManager.ActiveSceneName);
+    }
+
     [Fact]
     public void LoadLevel_StoresTheName_OpensTheLoadingSceneAtOnce_AndTheLevelTwoSecondsLater()
     {

@@ -68,4 +68,28 @@ public sealed class SplashScreenTests : IDisposable
         Assert.Equal(seen.OrderBy(v => v), seen);
         Assert.True(host.Log.Contains("scene: NewGarageScene"));
     }
+
+    [Fact]
+    public void GarageLoad_BuildsACarModelAFrame_WhileTheSplashKeepsRunning()
+    {
+        OpenSplash();
+        var op = SceneManager.LoadSceneAsync("NewGarageScene")!;
+        op.AllowSceneActivation = false;
+
+        var steps = new List<int>();
+        for (int frame = 0; frame < Game.Scenes.CarModels.Count; frame++)
+        {
+            host.Step();
+            steps.Add(op.StepsDone);
+            // Made, but not yet in the scene: the showroom that holds the models joins after the last.
+            Assert.DoesNotContain(op.Building!.Roots, r => r.Name == "Showroom");
+        }
+
+        Assert.Equal(Enumerable.Range(1, Game.Scenes.CarModels.Count), steps);
+        Assert.Null(op.Built);
+        Assert.Equal("Splash", SceneManager.ActiveSceneName);
+        op.AllowSceneActivation = true;
+        host.RunUntil(() => SceneManager.ActiveSceneName == "NewGarageScene", 3f, "the garage to take over");
+        Assert.Equal(Game.Scenes.CarModels.Count, host.Scenes.Active!.FindIncludingInactive("Showroom/Cars")!.Transform.ChildCount);
+    }
 }
