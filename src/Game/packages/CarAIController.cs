@@ -228,7 +228,8 @@ public sealed partial class CarAIController : TrafficVehicle
 
     private void TurnWheels()
     {
-        if (Wheels.Length == 0) return;
+        // Standing wheels keep their angle, and their transforms are left clean.
+        if (Wheels.Length == 0 || Speed <= 0f) return;
         wheelAngle = Mathf.Repeat(wheelAngle + Speed / MathF.Max(WheelRadius, 0.05f) * Time.DeltaTime * Mathf.Rad2Deg, 360f);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheelAngle * Mathf.Deg2Rad);
         for (int i = 0; i < Wheels.Length; i++) Wheels[i].LocalRotation = spin;

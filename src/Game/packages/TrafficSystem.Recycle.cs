@@ -12,10 +12,38 @@ public sealed partial class TrafficSystem
     public float StandingLimit = 30f;
 
     /// <summary>
-    /// True when a point may be in the player's view: near the camera, or within its draw distance
-    /// and inside its field of view (with a margin). Without a camera nothing is in sight.
+    /// True when a point may be in the player's view: near the camera, or within its draw distance,
+    /// inside its field of view (with a margin) and not behind buildings. Without a camera nothing is in sight.
     /// </summary>
-    public bool InSight(Vector3 point, float radius = 3f)
+    public bool InSight(Vector3 point, float radius = 3f) => InView(point, radius) && !Hidden(point, radius);
+
+    /// <summary>
+    /// True when buildings or other fixed scenery stand between the camera and every part of
+    /// something <paramref name="radius"/> metres across at a point: its middle, its top and both sides.
+    /// Anything but fixed scenery in the way (a car, a person) hides nothing.
+    /// </summary>
+    private bool Hidden(Vector3 point, float radius)
+    {
+        var camera = View.IsAlive() ? View : Camera.Main;
+        var world = GameObject.Scene?.FindSystem<PhysicsWorld>();
+        if (camera == null || world == null) return false;
+        var eye = camera.Transform.Position;
+        var to = point - eye;
+        var side = Vector3.Normalize(new Vector3(to.Z, 0f, -to.X) + new Vector3(1e-6f, 0f, 0f)) * radius;
+        var up = new Vector3(0f, 1.4f, 0f);
+        return Blocked(world, eye, point + up) && Blocked(world, eye, point + up * 2.4f)
+            && Blocked(world, eye, point + up + side) && Blocked(world, eye, point + up - side);
+    }
+
+    private bool Blocked(PhysicsWorld world, Vector3 eye, Vector3 target)
+    {
+        var ray = target - eye;
+        float length = ray.Length();
+        return world.Raycast(eye, ray, out var hit, length - 0.5f, PopulationLayers.GroundMask, false, playerBody) && hit.Rigidbody == null;
+    }
+
+    /// <summary>True when a point lies near the camera, or within its draw distance and its field of view with a margin, buildings or not.</summary>
+    public bool InView(Vector3 point, float radius = 3f)
     {
         var camera = View.IsAlive() ? View : Camera.Main;
         if (camera == null || !camera.IsActiveAndEnabled) return false;
@@ -32,10 +60,10 @@ public sealed partial class TrafficSystem
     }
 
     /// <summary>Our choice: people farther than this from the player, out of sight, walk on nearer by.</summary>
-    public float PeopleFarDistance = 260f;
+    public float PeopleFarDistance = 150f;
 
     /// <summary>Our choice: where people who are moved reappear, metres from the player.</summary>
-    public float PeopleNear = 60f, PeopleFar = 220f;
+    public float PeopleNear = 35f, PeopleFar = 120f;
 
     private int peopleCursor;
 
@@ -88,12 +116,24 @@ public sealed partial class TrafficSystem
             {
                 float d = Vector3.Distance(point, PlayerPosition);
                 if (d < RespawnNear || d > RespawnFar) continue;
+                // The first tries look ahead, in the streets behind the buildings the player is
+                // looking past, whose traffic then turns into the player's view.
+                if (attempt < RespawnTries / 2 && !AheadOfView(point)) continue;
             }
             if (InSight(point, 6f) || !Clear(lane.Index, along, 14f)) continue;
             v.PlaceOnRoute(lane.Index, along);
             return true;
         }
         return false;
+    }
+
+    private bool AheadOfView(Vector3 point)
+    {
+        var camera = View.IsAlive() ? View : Camera.Main;
+        if (camera == null) return true;
+        var forward = camera.Transform.Forward;
+        var to = point - camera.Transform.Position;
+        return forward.X * to.X + forward.Z * to.Z > 0f;
     }
 
     /// <summary>No vehicle within <paramref name="margin"/> metres of a point of a lane.</summary>

@@ -16,10 +16,10 @@ public sealed partial class TrafficSystem : Component
     public Camera? View;
 
     /// <summary>Our choice: a vehicle farther than this from the player, out of sight, is brought closer.</summary>
-    public float FarDistance = 420f;
+    public float FarDistance = 260f;
 
     /// <summary>Our choice: the band of distances from the player where a moved vehicle reappears.</summary>
-    public float RespawnNear = 140f, RespawnFar = 330f;
+    public float RespawnNear = 70f, RespawnFar = 220f;
 
     /// <summary>Our choice: seconds a vehicle may stand still with nothing holding it before it is moved away.</summary>
     public float StuckSeconds = 15f;
@@ -35,6 +35,7 @@ public sealed partial class TrafficSystem : Component
     private GameObject? player;
     private Rigidbody? playerBody;
     private float playerSearchTimer;
+    private int eagerSearches = 120;
     private int nextId;
     private long preparedStep = -1;
     private int recycleCursor;
@@ -79,6 +80,7 @@ public sealed partial class TrafficSystem : Component
     protected override void Update()
     {
         FollowPlayer(Time.DeltaTime);
+        if (!Gathered && HasPlayer) GatherAround(PlayerPosition, player!.Transform.Forward);
         RecycleOne();
     }
 
@@ -100,8 +102,9 @@ public sealed partial class TrafficSystem : Component
         {
             playerSearchTimer -= dt;
             if (playerSearchTimer > 0f) return;
-            // our choice: look for a newly spawned player's car twice a second, not every frame.
-            playerSearchTimer = 0.5f;
+            // our choice: look for a newly spawned player's car twice a second, not every frame;
+            // every frame for the first frames of the scene, so the town fills round it before it is seen.
+            playerSearchTimer = Gathered || --eagerSearches < 0 ? 0.5f : 0f;
             player = GameObject.Scene?.FindWithTag("_PLAYER");
             playerBody = player?.GetComponent<Rigidbody>();
             if (!HasPlayer) return;

@@ -18,6 +18,9 @@ public sealed class PoliceSiren : Component
 
     private AudioSource? siren;
 
+    /// <summary>The wait of one light phase; the wait holds only its length, so every phase shares it and the light bar allocates no wait per phase.</summary>
+    private static readonly WaitForSeconds Phase = new(0.2f);
+
     protected override void Awake() => siren = GetComponent<AudioSource>();
 
     protected override void Start() => StartCoroutine(Redd());
@@ -25,7 +28,7 @@ public sealed class PoliceSiren : Component
     /// <summary>The red phase: after 0.2 s the red lamps light (if chasing), then the blue phase follows.</summary>
     public IEnumerator Redd()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return Phase;
         bool chasing = AI != null && AI.IsClose;
         SetAll(Red, chasing);
         SetAll(Blue, false);
@@ -35,7 +38,7 @@ public sealed class PoliceSiren : Component
     /// <summary>The blue phase: after 0.2 s the blue lamps light (if chasing), then the red phase follows.</summary>
     public IEnumerator bluee()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return Phase;
         bool chasing = AI != null && AI.IsClose;
         SetAll(Red, false);
         SetAll(Blue, chasing);

@@ -27,6 +27,17 @@ public sealed class CityTrafficRunTests(ITestOutputHelper output)
         var player = GameObject.FindWithTag("_PLAYER")!;
         var cars = traffic.Vehicles.OfType<CarAIController>().ToList();
         Assert.True(cars.Count >= 40, $"{cars.Count} traffic cars");
+        // The first frame already shows a busy street: a good part of the traffic and of the people round the car, some in view, none on its spot.
+        var start = player.Transform.Position;
+        static float Apart(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        int near = traffic.Vehicles.Count(v => Apart(v.Transform.Position, start) < 150f);
+        int inView = traffic.Vehicles.Count(v => traffic.InSight(v.Transform.Position, 1f));
+        int peopleNear = traffic.People.Count(p => Apart(p.Transform.Position, start) < 80f);
+        output.WriteLine($"first frame: {near} of {traffic.Vehicles.Count} vehicles within 150 m, {inView} in view, {peopleNear} of {traffic.People.Count} people within 80 m");
+        Assert.True(near >= traffic.Vehicles.Count * 0.4f && inView >= 5, $"{near} vehicles near the start, {inView} in view");
+        Assert.True(peopleNear >= traffic.People.Count / 2, $"{peopleNear} people near the start");
+        Assert.DoesNotContain(traffic.Vehicles, v => Apart(v.Transform.Position, start) < 12f);
+
         // The player's car parked on the street by the city start, half way along its lane, and one of the traffic cars coming up behind it.
         var (lane, _, _) = network.NearestLane(player.Transform.Position, player.Transform.Forward);
         var street = network.Lanes[lane];
@@ -67,6 +78,10 @@ public sealed class CityTrafficRunTests(ITestOutputHelper output)
         }
         foreach (var (v, s) in longestStand.Where(p => p.Value > 20f)) failures.Add($"{v.GameObject.Name} stood {s:0} s");
         var moved = traffic.Vehicles.Count(v => v.Speed > 1f);
+        // Vehicles that drove off or stood stuck were brought back round the player's car.
+        int nearAtEnd = traffic.Vehicles.Count(v => Apart(v.Transform.Position, player.Transform.Position) < 220f);
+        output.WriteLine($"{nearAtEnd} vehicles within 220 m at the end");
+        Assert.True(nearAtEnd >= traffic.Vehicles.Count / 3, $"{nearAtEnd} vehicles left round the player's car");
         output.WriteLine($"{moved} of {traffic.Vehicles.Count} moving at the end; longest stand {longestStand.Values.DefaultIfEmpty(0f).Max():0.0} s; stopped behind the player: {stoppedBehindPlayer}");
         foreach (var f in failures.Distinct().Take(40)) output.WriteLine(f);
         Assert.Empty(failures.Distinct().Take(20));
