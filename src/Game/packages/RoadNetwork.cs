@@ -191,16 +191,16 @@ public sealed class Crossing
 public sealed class RoadNetwork
 {
     /// <summary>A junction to build: where it is and whether it has traffic lights.</summary>
-    public readonly record struct NodeSpec(Vector3 Position, bool TrafficLights);
+    public readonly record struct NodeShape(Vector3 Position, bool TrafficLights);
 
     /// <summary>
     /// A straight two-way road from one junction to another: lanes at <paramref name="LaneOffset"/>
     /// right of the centre line, each starting and ending <paramref name="StopDistance"/> from the junctions.
     /// </summary>
-    public readonly record struct RoadSpec(int From, int To, float LaneOffset, float StopDistance);
+    public readonly record struct RoadShape(int From, int To, float LaneOffset, float StopDistance);
 
     /// <summary>A crossing to build: its junction, its ends and the axis of the road it crosses.</summary>
-    public readonly record struct CrossingSpec(int Node, Vector3 From, Vector3 To, int Phase);
+    public readonly record struct CrossingShape(int Node, Vector3 From, Vector3 To, int Phase);
 
     private const float PointSpacing = 15f;
 
@@ -225,10 +225,10 @@ public sealed class RoadNetwork
     public IReadOnlyList<Crossing> Crossings => crossings;
 
     /// <summary>Builds the network: two lanes per road, a link for every turn and straight on (no U-turns where another way goes on).</summary>
-    public static RoadNetwork Build(IReadOnlyList<NodeSpec> nodeSpecs, IReadOnlyList<RoadSpec> roads, IEnumerable<(Vector3[] Points, bool Closed)> walkways, IEnumerable<CrossingSpec> crossings, Func<Vector3, float>? roadHeight = null)
+    public static RoadNetwork Build(IReadOnlyList<NodeShape> nodeShapes, IReadOnlyList<RoadShape> roads, IEnumerable<(Vector3[] Points, bool Closed)> walkways, IEnumerable<CrossingShape> crossings, Func<Vector3, float>? roadHeight = null)
     {
         var net = new RoadNetwork { roadHeight = roadHeight };
-        foreach (var n in nodeSpecs) net.nodes.Add(new RoadNode(net.nodes.Count, n.Position, n.TrafficLights));
+        foreach (var n in nodeShapes) net.nodes.Add(new RoadNode(net.nodes.Count, n.Position, n.TrafficLights));
         for (int r = 0; r < roads.Count; r++)
         {
             var road = roads[r];
@@ -250,14 +250,14 @@ public sealed class RoadNetwork
         return net;
     }
 
-    private void AddLane(int road, int from, int to, RoadSpec spec)
+    private void AddLane(int road, int from, int to, RoadShape shape)
     {
         var a = nodes[from].Position;
         var b = nodes[to].Position;
         var d = Vector3.Normalize(b - a);
-        var right = new Vector3(d.Z, 0f, -d.X) * spec.LaneOffset;
-        var start = a + d * spec.StopDistance + right;
-        var end = b - d * spec.StopDistance + right;
+        var right = new Vector3(d.Z, 0f, -d.X) * shape.LaneOffset;
+        var start = a + d * shape.StopDistance + right;
+        var end = b - d * shape.StopDistance + right;
         int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(start, end) / PointSpacing));
         var points = new Vector3[steps + 1];
         for (int i = 0; i <= steps; i++) points[i] = Vector3.Lerp(start, end, i / (float)steps);

@@ -113,28 +113,28 @@ public static partial class CarModels
     }
 
     /// <summary>What sets one node-following car apart: the model, its paint and its tuning.</summary>
-    public sealed record NodeCarSpec(string Name, int Model, Color Paint, float Mass, float Power, float TopSpeed, bool FrontDrive = true, bool RearDrive = true);
+    public sealed record NodeCarDesign(string Name, int Model, Color Paint, float Mass, float Power, float TopSpeed, bool FrontDrive = true, bool RearDrive = true);
 
     /// <summary>
     /// A node-following car of the timed levels as a template: the plain model on a rigid body
     /// with a body collider, its <see cref="VehicleControl"/> (wheel colliders made when it wakes)
     /// and <see cref="AIVehicle"/>, a front point, and the engine and gear sounds.
     /// </summary>
-    public static Template NodeFollowingTemplate(NodeCarSpec spec) => new(spec.Name, () => BuildNodeFollowingCar(spec));
+    public static Template NodeFollowingTemplate(NodeCarDesign timed) => new(timed.Name, () => BuildNodeFollowingCar(timed));
 
-    private static GameObject BuildNodeFollowingCar(NodeCarSpec spec)
+    private static GameObject BuildNodeFollowingCar(NodeCarDesign timed)
     {
         var control = new VehicleControl();
         var setting = control.carWheels.setting;
         // The colliders hang from the visible wheels' build places, so those sit above the wheel centres by the rest travel.
         float lift = setting.Distance * 0.5f;
-        var model = BuildPlain(spec.Model, spec.Paint, wheelLift: lift);
+        var model = BuildPlain(timed.Model, timed.Paint, wheelLift: lift);
         var design = model.Design;
         var m = design.Metrics;
         var root = model.Root;
-        root.Name = spec.Name;
+        root.Name = timed.Name;
 
-        root.AddComponent(new Rigidbody { Mass = spec.Mass, Drag = 0.02f, AngularDrag = 0.6f });
+        root.AddComponent(new Rigidbody { Mass = timed.Mass, Drag = 0.02f, AngularDrag = 0.6f });
         root.Children.Add(BodyCollider(design));
         root.Children.Add(CabinCollider(design));
         var front = new GameObject("FrontPoint") { LocalPosition = new Vector3(0f, 0.5f, m.Length * 0.5f) };
@@ -157,17 +157,17 @@ public static partial class CarModels
         control.carWheels.wheels.frontRight = model.Wheels[1];
         control.carWheels.wheels.backLeft = model.Wheels[2];
         control.carWheels.wheels.backRight = model.Wheels[3];
-        control.carWheels.wheels.frontWheelDrive = spec.FrontDrive;
-        control.carWheels.wheels.backWheelDrive = spec.RearDrive;
+        control.carWheels.wheels.frontWheelDrive = timed.FrontDrive;
+        control.carWheels.wheels.backWheelDrive = timed.RearDrive;
         setting.Radius = m.WheelRadius;
         var s = control.carSetting;
         s.carSteer = model.SteeringWheel;
-        s.carPower = spec.Power;
-        s.LimitForwardSpeed = spec.TopSpeed;
+        s.carPower = timed.Power;
+        s.LimitForwardSpeed = timed.TopSpeed;
         // our choice: brakes, springs and a low centre of mass that suit the car's weight, so it corners flat.
-        s.brakePower = spec.Mass * 1.6f;
-        s.springs = spec.Mass * 22f;
-        s.dampers = spec.Mass * 2.2f;
+        s.brakePower = timed.Mass * 1.6f;
+        s.springs = timed.Mass * 22f;
+        s.dampers = timed.Mass * 2.2f;
         s.shiftCentre = new Vector3(0f, 0.25f, 0f);
         s.hitGround = new[]
         {

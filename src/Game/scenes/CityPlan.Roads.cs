@@ -14,8 +14,8 @@ public static partial class CityPlan
 
     private static RoadNetwork BuildRoads()
     {
-        var nodes = Junctions.Select(j => new RoadNetwork.NodeSpec(j.Position, j.HasTrafficLights)).ToArray();
-        var roads = Segments.Select(s => new RoadNetwork.RoadSpec(s.From, s.To, LaneOffset, StopLineDistance)).ToArray();
+        var nodes = Junctions.Select(j => new RoadNetwork.NodeShape(j.Position, j.HasTrafficLights)).ToArray();
+        var roads = Segments.Select(s => new RoadNetwork.RoadShape(s.From, s.To, LaneOffset, StopLineDistance)).ToArray();
 
         var walkways = new List<(Vector3[], bool)>();
         foreach (var b in Blocks) walkways.Add((BlockWalkway(b), true));
@@ -34,7 +34,7 @@ public static partial class CityPlan
             }
         }
 
-        var crossings = new List<RoadNetwork.CrossingSpec>();
+        var crossings = new List<RoadNetwork.CrossingShape>();
         foreach (var j in Junctions)
         {
             foreach (var (dc, dr) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
@@ -44,7 +44,7 @@ public static partial class CityPlan
                 var along = new Vector3(dc, 0f, dr);
                 var across = new Vector3(along.Z, 0f, -along.X) * (KerbOffset + WalkwayInset);
                 var centre = j.Position + along * CrossingDistance + new Vector3(0f, KerbHeight, 0f);
-                crossings.Add(new RoadNetwork.CrossingSpec(j.Index, centre - across, centre + across, dr != 0 ? 0 : 1));
+                crossings.Add(new RoadNetwork.CrossingShape(j.Index, centre - across, centre + across, dr != 0 ? 0 : 1));
             }
         }
         // Lanes and walkways over the hump bridges rise with the road.

@@ -48,7 +48,7 @@ public sealed class AIVehicleTests
         var far = rig.Node("Far", new Vector3(0f, 0.5f, 60f));
         first.nextNode = far.Transform;
         // As the car starter hands over the first node: the driver's start takes it as the current node.
-        var fresh = CarModels.NodeFollowingTemplate(TimedCars.Specs[0]).Build();
+        var fresh = CarModels.NodeFollowingTemplate(TimedCars.Designs[0]).Build();
         fresh.Transform.LocalPosition = new Vector3(20f, 0.3f, 0f);
         fresh.GetComponent<AIVehicle>()!.nextNode = first.Transform;
         var driver = rig.Host.Scenes.Active!.Add(fresh).GetComponent<AIVehicle>()!;
@@ -119,7 +119,7 @@ public sealed class AIVehicleTests
         var b = rig.Node("B", new Vector3(0f, 0.5f, 14f));
         a.nextNode = b.Transform;
         b.nextNode = a.Transform;
-        var car = CarModels.NodeFollowingTemplate(TimedCars.Specs[0]).Build();
+        var car = CarModels.NodeFollowingTemplate(TimedCars.Designs[0]).Build();
         var driver = car.GetComponent<AIVehicle>()!;
         driver.AIAccel = 0.7f;
         driver.AISteer = -0.3f;
@@ -157,7 +157,7 @@ public sealed class AIVehicleTests
 
         var car = AIControl.CurrentVehicle;
         Assert.NotNull(car);
-        Assert.Contains(car!.Name, TimedCars.Specs.Select(c => c.Name));
+        Assert.Contains(car!.Name, TimedCars.Designs.Select(c => c.Name));
         Assert.Equal(new Vector3(3f, 0.3f, -4f), car.Transform.Position, new Vector3Comparer(0.05f));
         Assert.Same(first, car.AIVehicle!.currentNode);
     }

@@ -19,7 +19,7 @@ public sealed class NodeCarRig : IDisposable
             s.Add(new GameObject("Street") { Tag = TrackTags.Street, LocalPosition = new Vector3(0f, -0.5f, 0f), Components = { new BoxCollider { Size = new Vector3(600f, 1f, 600f) } } });
             for (int i = 0; i < cars; i++)
             {
-                var car = CarModels.NodeFollowingTemplate(TimedCars.Specs[0]).Build();
+                var car = CarModels.NodeFollowingTemplate(TimedCars.Designs[0]).Build();
                 car.Name = "Car" + i;
                 car.Transform.LocalPosition = new Vector3(i * 6f, height, 0f);
                 s.Add(car);

@@ -14,10 +14,10 @@ public sealed class TrafficLookAheadTests : IDisposable
     {
         host = GameHosts.Create();
         var network = RoadNetwork.Build(
-            new[] { new RoadNetwork.NodeSpec(Vector3.Zero, false), new RoadNetwork.NodeSpec(new Vector3(0f, 0f, 300f), false) },
-            new[] { new RoadNetwork.RoadSpec(0, 1, 1.75f, 10f) },
+            new[] { new RoadNetwork.NodeShape(Vector3.Zero, false), new RoadNetwork.NodeShape(new Vector3(0f, 0f, 300f), false) },
+            new[] { new RoadNetwork.RoadShape(0, 1, 1.75f, 10f) },
             Array.Empty<(Vector3[], bool)>(),
-            Array.Empty<RoadNetwork.CrossingSpec>());
+            Array.Empty<RoadNetwork.CrossingShape>());
         var traffic = new TrafficSystem { Network = network };
         int north = network.Lanes.Single(l => l.Direction.Z > 0.5f).Index;
         // Next to no acceleration: it stands where it is put, so every distance is exact.
