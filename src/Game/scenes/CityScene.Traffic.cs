@@ -119,7 +119,7 @@ public sealed partial class CityScene
             Children =
             {
                 Shape("Body", look.Body, paint),
-                Shape("Trim", look.Trim, kit.Trim),
+                Shape("Trim", look.Trim, kit.Trim, look.FarTrim),
                 BodyBox(m.Width * 0.96f, m.WheelRadius * 0.9f, m.Height, m.Length * 0.98f),
             },
         };
@@ -179,9 +179,9 @@ public sealed partial class CityScene
         return flare;
     }
 
-    private static GameObject Shape(string name, Mesh mesh, Material material) => new(name)
+    private static GameObject Shape(string name, Mesh mesh, Material material, Mesh? far = null) => new(name)
     {
-        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material } },
+        Components = { new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = material } },
     };
 
     // ---- people ----
