@@ -58,21 +58,5 @@ public static class HudSprites
         return r < inner + (outer - inner) * local * local;
     }
 
-    private static Sprite Make(string name, Func<float, float, float> alpha)
-    {
-        var texture = new Texture2D(Size, Size, name) { Wrap = TextureWrap.Clamp };
-        var pixels = new Color[Size * Size];
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x + 0.5f) / Size * 2f - 1f;
-                float v = (y + 0.5f) / Size * 2f - 1f;
-                pixels[y * Size + x] = Color.White.WithAlpha(alpha(u, v));
-            }
-        }
-        texture.SetPixels(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, name);
-    }
+    private static Sprite Make(string name, Func<float, float, float> alpha) => Sprite.FromCoverage(name, Size, alpha);
 }

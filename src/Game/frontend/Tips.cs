@@ -26,7 +26,7 @@ public static class Tips
     }
 
     /// <summary>What the game has now: the garage, the timed levels, and the city with its cargo runs, fuel stations and the drift and ramp counters. Add a part here when it lands.</summary>
-    public const Needs Built = Needs.City | Needs.Cargo | Needs.FuelStations | Needs.DriftScoring | Needs.TimedLevels;
+    public const Needs Built = Needs.City | Needs.Cargo | Needs.FuelStations | Needs.DriftScoring | Needs.TimedLevels | Needs.Police | Needs.CityMap;
 
     /// <summary>Every tip, with what it needs and what makes it stale (the test ground stands in for the city until the city opens).</summary>
     private static readonly (string Text, Needs Needs, Needs GoneWith)[] All =
@@ -45,7 +45,7 @@ public static class Tips
         ("Tip: spend your coins on rims, spoilers, lights and paint in the tuning shop.", Needs.City | Needs.Cargo, Needs.Nothing),
         ("Tip: running low on fuel? A fuel station fills your tank for 100 coins.", Needs.City | Needs.FuelStations, Needs.Nothing),
         ("Tip: long drifts in drift mode and jumps on the ramps earn coins.", Needs.City | Needs.DriftScoring, Needs.Nothing),
-        ("Tip: the police keep an eye on fast drivers in the city.", Needs.City | Needs.Police, Needs.Nothing),
+        ("Tip: a police car gives chase near the police station; get far enough away and it gives up.", Needs.City | Needs.Police, Needs.Nothing),
         ("Tip: open the city map to see the whole town; the game waits while it is open.", Needs.City | Needs.CityMap, Needs.Nothing),
     };
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Frontend;
 public sealed class TipsTests
 {
     /// <summary>Words of the parts of the game that are not built yet, and of the time before the city opened.</summary>
-    private static readonly string[] NotYet = { "police", "map", "test ground", "still being built" };
+    private static readonly string[] NotYet = { "test ground", "still being built" };
 
     private static bool SpeaksOfWhatIsMissing(string line) => NotYet.Any(w => line.Contains(w, StringComparison.OrdinalIgnoreCase));
 
@@ -23,6 +23,9 @@ public sealed class TipsTests
         // The city, its cargo runs, fuel stations and drift scoring have landed: the coin shop says how coins are earned.
         Assert.Contains(lines, l => l == "Coins are earned on the road:");
         Assert.Contains("Tip: every cargo you deliver from a depot pays 1,100 coins.", Tips.Now);
+        // So have the police and the city map.
+        Assert.Contains(Tips.Now, t => t.Contains("police", StringComparison.Ordinal));
+        Assert.Contains(Tips.Now, t => t.Contains("city map", StringComparison.Ordinal));
     }
 
     [Fact]
