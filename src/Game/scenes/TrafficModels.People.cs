@@ -36,25 +36,29 @@ public static partial class TrafficModels
 
         public PeopleParts()
         {
-            Far[Leg] = LegMesh("leg far", 1);
-            Far[Arm] = ArmMesh("arm far", 1);
-            Far[Hand] = MeshLibrary.Sphere(0.055f, 4, 3, "hand far");
-            Far[Torso] = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.58f, 0.23f), 0.08f, 1, "torso far");
-            Far[Coat] = CoatMesh("coat far", 1);
+            // Rounding of a few centimetres is under a pixel from there on: plain boxes and few-sided balls.
+            Far[Leg] = LegMesh("leg far", 0);
+            Far[Arm] = ArmMesh("arm far", 0);
+            Far[Hand] = MeshLibrary.Sphere(0.055f, 4, 2, "hand far");
+            Far[Torso] = MeshLibrary.Box(new Vector3(0.4f, 0.58f, 0.23f), "torso far");
+            Far[Coat] = CoatMesh("coat far", 0);
             Far[Head] = HeadMesh("head far", 6, 4);
             Far[ShortHair] = ShortHairMesh("short hair far", 6, 3);
-            Far[LongHair] = LongHairMesh("long hair far", 6, 3, 1);
+            Far[LongHair] = LongHairMesh("long hair far", 6, 3, 0);
         }
 
+        /// <summary>A rounded box with <paramref name="round"/> steps per quarter round; 0 gives the plain box.</summary>
+        private static Mesh Rounded(Vector3 size, float radius, int round) => round > 0 ? MeshLibrary.RoundedBox(size, radius, round) : MeshLibrary.Box(size);
+
         private static Mesh LegMesh(string name, int round) => MeshLibrary.Merge(name,
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.15f, 0.84f, 0.17f), 0.05f, round), new Vector3(0f, -0.42f, 0f)),
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.14f, 0.1f, 0.27f), 0.04f, round), new Vector3(0f, -0.87f, 0.05f), color: new Color(0.25f, 0.22f, 0.2f)));
+            MeshPart.At(Rounded(new Vector3(0.15f, 0.84f, 0.17f), 0.05f, round), new Vector3(0f, -0.42f, 0f)),
+            MeshPart.At(Rounded(new Vector3(0.14f, 0.1f, 0.27f), 0.04f, round), new Vector3(0f, -0.87f, 0.05f), color: new Color(0.25f, 0.22f, 0.2f)));
 
         private static Mesh ArmMesh(string name, int round) =>
-            MeshLibrary.Merge(name, MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.1f, 0.58f, 0.11f), 0.045f, round), new Vector3(0f, -0.27f, 0f)));
+            MeshLibrary.Merge(name, MeshPart.At(Rounded(new Vector3(0.1f, 0.58f, 0.11f), 0.045f, round), new Vector3(0f, -0.27f, 0f)));
 
         private static Mesh CoatMesh(string name, int round) =>
-            MeshLibrary.Merge(name, MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.44f, 0.82f, 0.27f), 0.09f, round), new Vector3(0f, -0.12f, 0f)));
+            MeshLibrary.Merge(name, MeshPart.At(Rounded(new Vector3(0.44f, 0.82f, 0.27f), 0.09f, round), new Vector3(0f, -0.12f, 0f)));
 
         private static Mesh HeadMesh(string name, int sides, int rings) => MeshLibrary.Merge(name,
             MeshPart.At(MeshLibrary.Sphere(0.115f, sides, rings), Vector3.Zero, scale: new Vector3(0.9f, 1.05f, 0.95f)),
@@ -65,7 +69,7 @@ public static partial class TrafficModels
 
         private static Mesh LongHairMesh(string name, int sides, int rings, int round) => MeshLibrary.Merge(name,
             MeshPart.At(MeshLibrary.Sphere(0.12f, sides, rings), new Vector3(0f, 0.03f, -0.02f)),
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.22f, 0.26f, 0.08f), 0.04f, round), new Vector3(0f, -0.1f, -0.08f)));
+            MeshPart.At(Rounded(new Vector3(0.22f, 0.26f, 0.08f), 0.04f, round), new Vector3(0f, -0.1f, -0.08f)));
 
         public readonly Material[] ShirtMaterials = Shirts.Select((c, i) => new Material("shirt " + i) { Color = c }).ToArray();
         public readonly Material[] TrouserMaterials = Trousers.Select((c, i) => new Material("trousers " + i) { Color = c }).ToArray();
