@@ -225,7 +225,7 @@ public static class WindowRun
             double processor = processorTime.TotalMilliseconds / samples.Count;
             var renderer = RaylibRenderer.Current;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes"));
+                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes, {renderer?.LastTriangles} triangles"));
         }
     }
 }

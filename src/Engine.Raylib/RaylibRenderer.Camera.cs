@@ -124,9 +124,21 @@ internal sealed partial class RaylibRenderer
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.SetCullFace(b.Mirrored ? CullBack : CullFront);
             }
+            long before = LastTriangles;
             DrawMesh(b.Mesh, b.Start, b.Count);
+            sinceFlush += LastTriangles - before;
+            if (sinceFlush >= FlushEvery)
+            {
+                sinceFlush = 0;
+                GlFlush.Flush();
+            }
         }
     }
+
+    // our choice: hand the rasteriser its work every 16 000 triangles, small enough for its threads
+    // to start early, large enough that the extra tile loads and stores stay cheap.
+    private const long FlushEvery = 16000;
+    private long sinceFlush;
 
     private void Use(SurfaceShader shader)
     {
@@ -142,6 +154,7 @@ internal sealed partial class RaylibRenderer
             gpu.BindInstances(chunk, firstInstance);
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, instances);
             LastDrawCalls++;
+            LastTriangles += (long)chunk.IndexCount / 3 * instances;
         }
         LastInstances += instances;
     }

@@ -68,6 +68,9 @@ internal sealed partial class RaylibRenderer : IRenderer
 
     public int LastInstances { get; private set; }
 
+    /// <summary>Triangles submitted in the last frame (every pass, shadows included).</summary>
+    public long LastTriangles { get; private set; }
+
     /// <summary>
     /// The GPU texture of an engine texture or render texture, uploaded on first use. Like render
     /// textures, every texture is stored bottom row first: draw it in 2D with a negative source
@@ -108,6 +111,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         Clear(screenTarget, new Vector4(0, 0, frame.Texture.Width, frame.Texture.Height), new Color(0f, 0f, 0f), CameraClear.Color);
         LastDrawCalls = 0;
         LastInstances = 0;
+        LastTriangles = 0;
         if (scene != null)
         {
             var world = scene.GetSystem<RenderWorld>();

@@ -16,6 +16,15 @@ public static partial class CarModels
         var meshes = MeshesFor(index);
         var m = design.Metrics;
         var parts = new List<MeshPart> { new(meshes.Trim, Matrix4x4.Identity, new Color(0.09f, 0.09f, 0.1f)) };
+        // The far twin: the same bumpers and lamps as plain boxes.
+        var bumper = MeshLibrary.Box(new Vector3(m.Width * 0.9f, 0.16f, 0.16f));
+        float bumperY = m.WheelRadius * 0.9f + 0.1f;
+        var lens = MeshLibrary.Box(new Vector3(m.Width * 0.22f, 0.12f, 0.05f));
+        var far = new List<MeshPart>
+        {
+            new(bumper, Matrix4x4.CreateTranslation(0f, bumperY, m.Length * 0.5f - 0.04f), new Color(0.09f, 0.09f, 0.1f)),
+            new(bumper, Matrix4x4.CreateTranslation(0f, bumperY, -m.Length * 0.5f + 0.04f), new Color(0.09f, 0.09f, 0.1f)),
+        };
         var heads = new Vector3[2];
         var tails = new Vector3[2];
         for (int s = 0; s < 2; s++)
@@ -25,6 +34,8 @@ public static partial class CarModels
             tails[s] = RearLightPoint(design, meshes.Body, side);
             parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
             parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
+            far.Add(new MeshPart(lens, Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
+            far.Add(new MeshPart(lens, Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
         }
         // A wheel turning about X, its face at +X, made for this model's size: a tyre and a hub with a few bolts.
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
@@ -32,6 +43,7 @@ public static partial class CarModels
             new MeshPart(MeshLibrary.Cylinder(m.WheelRadius, m.WheelWidth, 12), sideways, new Color(0.1f, 0.1f, 0.11f)),
             new MeshPart(MeshLibrary.Cylinder(m.WheelRadius * 0.62f, m.WheelWidth * 1.04f, 12), sideways, design.RimColor),
             new MeshPart(MeshLibrary.Box(new Vector3(m.WheelWidth * 1.08f, m.WheelRadius * 0.2f, m.WheelRadius * 0.9f)), Matrix4x4.Identity, new Color(0.35f, 0.36f, 0.38f)));
-        return new TrafficLook(meshes.Body, MeshLibrary.Merge(parts, design.Name + " traffic trim"), wheel, m, heads, tails);
+        return new TrafficLook(meshes.Body, MeshLibrary.Merge(parts, design.Name + " traffic trim"), wheel, m, heads, tails,
+            MeshLibrary.Merge(far, design.Name + " traffic trim far"));
     }
 }

@@ -132,14 +132,18 @@ public sealed partial class CityScene
         }
         var breaks = new List<float> { a0 };
         foreach (var (f, t) in lowered) breaks.AddRange(new[] { f - DrivewayFlare, f, t, t + DrivewayFlare });
+        // Cut at every block as well, so each piece joins the cell it lies in and is culled with it.
+        for (float s = MathF.Ceiling(a0 / CityPlan.BlockPitch) * CityPlan.BlockPitch; s < a1; s += CityPlan.BlockPitch) breaks.Add(s);
         breaks.Add(a1);
-        var mid = dir * kerb + along * ((a0 + a1) * 0.5f);
-        var paving = geometry.At(m.Paving, mid);
-        var kerbs = geometry.At(m.Props, mid);
+        breaks.Sort();
         var collider = new MeshBuilder();
         for (int i = 0; i + 1 < breaks.Count; i++)
         {
             float s0 = breaks[i], s1 = breaks[i + 1];
+            if (s1 - s0 < 1e-3f) continue;
+            var mid = dir * kerb + along * ((s0 + s1) * 0.5f);
+            var paving = geometry.At(m.Paving, mid);
+            var kerbs = geometry.At(m.Props, mid);
             float y0 = Height(s0), y1 = Height(s1);
             var k0 = dir * kerb + along * s0;
             var k1 = dir * kerb + along * s1;

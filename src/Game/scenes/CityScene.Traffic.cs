@@ -119,7 +119,7 @@ public sealed partial class CityScene
             Children =
             {
                 Shape("Body", look.Body, paint),
-                Shape("Trim", look.Trim, kit.Trim),
+                Shape("Trim", look.Trim, kit.Trim, look.FarTrim),
                 BodyBox(m.Width * 0.96f, m.WheelRadius * 0.9f, m.Height, m.Length * 0.98f),
             },
         };
@@ -179,9 +179,9 @@ public sealed partial class CityScene
         return flare;
     }
 
-    private static GameObject Shape(string name, Mesh mesh, Material material) => new(name)
+    private static GameObject Shape(string name, Mesh mesh, Material material, Mesh? far = null) => new(name)
     {
-        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material } },
+        Components = { new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = material } },
     };
 
     // ---- people ----
@@ -248,6 +248,8 @@ public sealed partial class CityScene
         var pole = MeshLibrary.Cylinder(0.07f, 3.6f, 10, "signal pole");
         var head = MeshLibrary.RoundedBox(new Vector3(0.34f, 0.98f, 0.24f), 0.05f, name: "signal head");
         var people = MeshLibrary.RoundedBox(new Vector3(0.28f, 0.56f, 0.2f), 0.04f, name: "people signal head");
+        var headFar = MeshLibrary.RoundedBox(new Vector3(0.34f, 0.98f, 0.24f), 0.05f, 1, "signal head far");
+        var peopleFar = MeshLibrary.RoundedBox(new Vector3(0.28f, 0.56f, 0.2f), 0.04f, 1, "people signal head far");
         var lens = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.1f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "signal lens");
         var small = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.08f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "people lens");
 
@@ -272,7 +274,7 @@ public sealed partial class CityScene
                     Children =
                     {
                         new GameObject("Pole") { LocalPosition = new Vector3(0f, 1.8f, 0f), Components = { new MeshFilter { Mesh = pole }, new MeshRenderer { SharedMaterial = housing } } },
-                        new GameObject("Head") { LocalPosition = new Vector3(0f, 3.3f, 0.08f), Components = { new MeshFilter { Mesh = head }, new MeshRenderer { SharedMaterial = housing } } },
+                        new GameObject("Head") { LocalPosition = new Vector3(0f, 3.3f, 0.08f), Components = { new MeshFilter { Mesh = head, LodMesh = headFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = housing } } },
                     },
                 };
                 var set = lamps[lane.Axis];
@@ -283,7 +285,7 @@ public sealed partial class CityScene
                     set[lamp].Add(lensObject.GetComponent<MeshRenderer>()!);
                 }
                 // The people's lamps over the crossing of this road face the far kerb: wait above, walk below.
-                var peopleHead = new GameObject("PeopleSignal") { LocalPosition = new Vector3(0f, 2.3f, 0f), LocalEuler = new Vector3(0f, 90f, 0f), Components = { new MeshFilter { Mesh = people }, new MeshRenderer { SharedMaterial = housing } } };
+                var peopleHead = new GameObject("PeopleSignal") { LocalPosition = new Vector3(0f, 2.3f, 0f), LocalEuler = new Vector3(0f, 90f, 0f), Components = { new MeshFilter { Mesh = people, LodMesh = peopleFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = housing } } };
                 var wait = new GameObject("Wait") { LocalPosition = new Vector3(0f, 0.13f, 0.11f), Components = { new MeshFilter { Mesh = small }, new MeshRenderer { SharedMaterial = off } } };
                 var walk = new GameObject("Walk") { LocalPosition = new Vector3(0f, -0.13f, 0.11f), Components = { new MeshFilter { Mesh = small }, new MeshRenderer { SharedMaterial = off } } };
                 peopleHead.Children.Add(wait);

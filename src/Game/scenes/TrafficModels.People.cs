@@ -22,20 +22,55 @@ public static partial class TrafficModels
 
     private sealed class PeopleParts
     {
-        public readonly Mesh Leg = MeshLibrary.Merge("leg",
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.15f, 0.84f, 0.17f), 0.05f), new Vector3(0f, -0.42f, 0f)),
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.14f, 0.1f, 0.27f), 0.04f), new Vector3(0f, -0.87f, 0.05f), color: new Color(0.25f, 0.22f, 0.2f)));
-        public readonly Mesh Arm = MeshLibrary.Merge("arm", MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.1f, 0.58f, 0.11f), 0.045f), new Vector3(0f, -0.27f, 0f)));
+        public readonly Mesh Leg = LegMesh("leg", 3);
+        public readonly Mesh Arm = ArmMesh("arm", 3);
         public readonly Mesh Hand = MeshLibrary.Sphere(0.055f, 8, 6, "hand");
         public readonly Mesh Torso = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.58f, 0.23f), 0.08f, name: "torso");
-        public readonly Mesh Coat = MeshLibrary.Merge("coat", MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.44f, 0.82f, 0.27f), 0.09f), new Vector3(0f, -0.12f, 0f)));
-        public readonly Mesh Head = MeshLibrary.Merge("head",
-            MeshPart.At(MeshLibrary.Sphere(0.115f, 12, 8), Vector3.Zero, scale: new Vector3(0.9f, 1.05f, 0.95f)),
-            MeshPart.At(MeshLibrary.Cylinder(0.05f, 0.1f, 8), new Vector3(0f, -0.13f, 0f)));
-        public readonly Mesh ShortHair = MeshLibrary.Merge("short hair", MeshPart.At(MeshLibrary.Sphere(0.118f, 12, 6), new Vector3(0f, 0.03f, -0.015f), scale: new Vector3(0.95f, 0.8f, 1f)));
-        public readonly Mesh LongHair = MeshLibrary.Merge("long hair",
-            MeshPart.At(MeshLibrary.Sphere(0.12f, 12, 6), new Vector3(0f, 0.03f, -0.02f)),
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.22f, 0.26f, 0.08f), 0.04f), new Vector3(0f, -0.1f, -0.08f)));
+        public readonly Mesh Coat = CoatMesh("coat", 3);
+        public readonly Mesh Head = HeadMesh("head", 12, 8);
+        public readonly Mesh ShortHair = ShortHairMesh("short hair", 12, 6);
+        public readonly Mesh LongHair = LongHairMesh("long hair", 12, 6, 3);
+
+        /// <summary>The few-sided twin of each body part, drawn from <see cref="FarDistance"/> on.</summary>
+        public readonly Dictionary<Mesh, Mesh> Far = new(ReferenceEqualityComparer.Instance);
+
+        public PeopleParts()
+        {
+            // Rounding of a few centimetres is under a pixel from there on: plain boxes and few-sided balls.
+            Far[Leg] = LegMesh("leg far", 0);
+            Far[Arm] = ArmMesh("arm far", 0);
+            Far[Hand] = MeshLibrary.Sphere(0.055f, 4, 2, "hand far");
+            Far[Torso] = MeshLibrary.Box(new Vector3(0.4f, 0.58f, 0.23f), "torso far");
+            Far[Coat] = CoatMesh("coat far", 0);
+            Far[Head] = HeadMesh("head far", 6, 4);
+            Far[ShortHair] = ShortHairMesh("short hair far", 6, 3);
+            Far[LongHair] = LongHairMesh("long hair far", 6, 3, 0);
+        }
+
+        /// <summary>A rounded box with <paramref name="round"/> steps per quarter round; 0 gives the plain box.</summary>
+        private static Mesh Rounded(Vector3 size, float radius, int round) => round > 0 ? MeshLibrary.RoundedBox(size, radius, round) : MeshLibrary.Box(size);
+
+        private static Mesh LegMesh(string name, int round) => MeshLibrary.Merge(name,
+            MeshPart.At(Rounded(new Vector3(0.15f, 0.84f, 0.17f), 0.05f, round), new Vector3(0f, -0.42f, 0f)),
+            MeshPart.At(Rounded(new Vector3(0.14f, 0.1f, 0.27f), 0.04f, round), new Vector3(0f, -0.87f, 0.05f), color: new Color(0.25f, 0.22f, 0.2f)));
+
+        private static Mesh ArmMesh(string name, int round) =>
+            MeshLibrary.Merge(name, MeshPart.At(Rounded(new Vector3(0.1f, 0.58f, 0.11f), 0.045f, round), new Vector3(0f, -0.27f, 0f)));
+
+        private static Mesh CoatMesh(string name, int round) =>
+            MeshLibrary.Merge(name, MeshPart.At(Rounded(new Vector3(0.44f, 0.82f, 0.27f), 0.09f, round), new Vector3(0f, -0.12f, 0f)));
+
+        private static Mesh HeadMesh(string name, int sides, int rings) => MeshLibrary.Merge(name,
+            MeshPart.At(MeshLibrary.Sphere(0.115f, sides, rings), Vector3.Zero, scale: new Vector3(0.9f, 1.05f, 0.95f)),
+            MeshPart.At(MeshLibrary.Cylinder(0.05f, 0.1f, Math.Min(sides, 8)), new Vector3(0f, -0.13f, 0f)));
+
+        private static Mesh ShortHairMesh(string name, int sides, int rings) =>
+            MeshLibrary.Merge(name, MeshPart.At(MeshLibrary.Sphere(0.118f, sides, rings), new Vector3(0f, 0.03f, -0.015f), scale: new Vector3(0.95f, 0.8f, 1f)));
+
+        private static Mesh LongHairMesh(string name, int sides, int rings, int round) => MeshLibrary.Merge(name,
+            MeshPart.At(MeshLibrary.Sphere(0.12f, sides, rings), new Vector3(0f, 0.03f, -0.02f)),
+            MeshPart.At(Rounded(new Vector3(0.22f, 0.26f, 0.08f), 0.04f, round), new Vector3(0f, -0.1f, -0.08f)));
+
         public readonly Material[] ShirtMaterials = Shirts.Select((c, i) => new Material("shirt " + i) { Color = c }).ToArray();
         public readonly Material[] TrouserMaterials = Trousers.Select((c, i) => new Material("trousers " + i) { Color = c }).ToArray();
         public readonly Material[] SkinMaterials = Skins.Select((c, i) => new Material("skin " + i) { Color = c }).ToArray();
@@ -150,6 +185,10 @@ public static partial class TrafficModels
     {
         LocalPosition = at,
         LocalEuler = euler,
-        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material } },
+        Components =
+        {
+            new MeshFilter { Mesh = mesh, LodMesh = Parts().Far.GetValueOrDefault(mesh), LodDistance = FarDistance },
+            new MeshRenderer { SharedMaterial = material },
+        },
     };
 }

@@ -6,8 +6,9 @@ namespace Game.Scenes;
 /// What a traffic vehicle is drawn with: the body (white vertices take the paint of its material),
 /// the trim in its own colours over a white material, one wheel mesh turned about X with its face
 /// at +X, its sizes, and where its head and tail lamps sit. Standing on Y = 0, facing +Z.
+/// <see cref="FarTrim"/>, when set, is a lighter trim of plain boxes drawn from <see cref="TrafficModels.FarDistance"/> on.
 /// </summary>
-public sealed record TrafficLook(Mesh Body, Mesh Trim, Mesh Wheel, CarMetrics Metrics, Vector3[] HeadLamps, Vector3[] TailLamps);
+public sealed record TrafficLook(Mesh Body, Mesh Trim, Mesh Wheel, CarMetrics Metrics, Vector3[] HeadLamps, Vector3[] TailLamps, Mesh? FarTrim = null);
 
 /// <summary>
 /// The traffic's own vehicles beside the garage's cars: a city bus and a box lorry, built from
@@ -15,6 +16,12 @@ public sealed record TrafficLook(Mesh Body, Mesh Trim, Mesh Wheel, CarMetrics Me
 /// </summary>
 public static partial class TrafficModels
 {
+    /// <summary>
+    /// our choice: from 30 m on, people and traffic trim are drawn with their few-sided twins; a
+    /// rounded edge of a few centimetres is then about a pixel across at 1280x720.
+    /// </summary>
+    public const float FarDistance = 30f;
+
     private static readonly Color Glass = new(0.13f, 0.16f, 0.2f);
     private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
     private static readonly Color Chrome = new(0.7f, 0.72f, 0.75f);
