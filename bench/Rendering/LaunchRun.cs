@@ -6,7 +6,7 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// Process start to first frame, the game beside a bare raylib window, each a fresh process, in
-/// turns so both see the same machine load (under Xvfb):
+/// turns so both see the same machine load, after one start of each that is not counted (under Xvfb):
 /// dotnet run -c Release --project bench -- window launch [rounds] [--game PATH/TO/cargotown.dll].
 /// Build the game in Release first (dotnet build src/Desktop -c Release).
 /// </summary>
@@ -27,6 +27,10 @@ public static partial class LaunchRun
         var data = Directory.CreateTempSubdirectory("cargotown-launch");
         var bare = new List<double>();
         var ours = new List<double>();
+        // One start of each first, not counted: it fills the file cache, and the game's first start
+        // on a machine writes the note its later starts compile ahead from.
+        FirstFrame(bench, ["window", "bare"]);
+        FirstFrame(game, ["--frames", "1", "--data-dir", data.FullName]);
         for (int i = 0; i < rounds; i++)
         {
             if (FirstFrame(bench, ["window", "bare"]) is double b) bare.Add(b);

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Platform;
@@ -22,6 +23,7 @@ public static class Program
     /// <summary>Runs the game; returns the exit code (see <see cref="CommandLine.Help"/>).</summary>
     public static int Main(string[] args)
     {
+        CompileAlongsideStart();
         if (CommandLine.AsksForHelp(args))
         {
 #pragma warning disable RS0030 // the help text is the answer asked for, so it goes to standard output, not into the log
@@ -63,6 +65,29 @@ public static class Program
             using var term = QuitOn(PosixSignal.SIGTERM, host);
             using var interrupt = QuitOn(PosixSignal.SIGINT, host);
             return host.Run();
+        }
+    }
+
+    /// <summary>
+    /// The runtime notes which methods the start compiled and, from the next start on, compiles them
+    /// ahead on a spare core while the window opens.
+    /// The note lives in the user's cache folder; where it cannot be written, starts just compile as they go.
+    /// </summary>
+    private static void CompileAlongsideStart()
+    {
+        var cacheHome = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var home = Environment.GetEnvironmentVariable("HOME");
+        string? root = !string.IsNullOrEmpty(cacheHome) ? cacheHome : !string.IsNullOrEmpty(home) ? System.IO.Path.Combine(home, ".cache") : null;
+        if (root == null) return;
+        try
+        {
+            var folder = Directory.CreateDirectory(System.IO.Path.Combine(root, Product.DataFolderName));
+            ProfileOptimization.SetProfileRoot(folder.FullName);
+            ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only the head start is lost.
         }
     }
 

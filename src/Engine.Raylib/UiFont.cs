@@ -16,6 +16,9 @@ internal sealed class UiFont : IDisposable
     /// <summary>Our choice: atlas glyph size in pixels (drawn smaller through mipmaps, larger with some blur).</summary>
     public const int BaseSize = 64;
 
+    /// <summary>Pixels of space round each glyph in the atlas (raylib's own default), so mipmaps do not bleed.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly string[] RegularPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -38,6 +41,7 @@ internal sealed class UiFont : IDisposable
     private bool loaded;
     private bool ownsFont;
     private int fallbackIndex;
+    private Task<CpuAtlas?>? prepared;
 
     public UiFont(bool bold)
     {
@@ -79,24 +83,34 @@ internal sealed class UiFont : IDisposable
         EnsureLoaded();
     }
 
+    /// <summary>
+    /// Starts rasterising the atlas on a worker thread, so the first label drawn finds it made and
+    /// only its upload is left for the frame. Nothing happens once loaded or where no TTF is found.
+    /// </summary>
+    public void Prepare()
+    {
+        if (loaded || prepared != null || FindPath() is not string path) return;
+        var list = codepoints.ToArray();
+        prepared = Task.Run(() => Rasterise(path, list));
+    }
+
+    private string? FindPath() =>
+        (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists) ?? RegularPaths.FirstOrDefault(File.Exists);
+
     private void EnsureLoaded()
     {
         if (loaded) return;
         loaded = true;
         Version++;
-        var path = (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists) ?? RegularPaths.FirstOrDefault(File.Exists);
+        var path = FindPath();
         if (path != null)
         {
             var list = codepoints.ToArray();
-            font = RaylibApi.LoadFontEx(path, BaseSize, list, list.Length);
-            if (RaylibApi.IsFontValid(font) && font.GlyphCount > 0)
+            var atlas = TakePrepared(list.Length) ?? Rasterise(path, list);
+            if (atlas is { } made && Upload(made, out font))
             {
                 ownsFont = true;
                 IsBuiltIn = false;
-                var texture = font.Texture;
-                RaylibApi.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 IndexGlyphs();
                 return;
             }
@@ -111,6 +125,84 @@ internal sealed class UiFont : IDisposable
         IsBuiltIn = true;
         IndexGlyphs();
     }
+
+    /// <summary>The atlas the worker made, when it holds the characters asked for now; a stale one is freed.</summary>
+    private CpuAtlas? TakePrepared(int characters)
+    {
+        if (prepared == null) return null;
+        var atlas = prepared.GetAwaiter().GetResult();
+        prepared = null;
+        if (atlas is { } made && made.Count != characters)
+        {
+            Free(made);
+            return null;
+        }
+        return atlas;
+    }
+
+    /// <summary>
+    /// The atlas on the processor: glyphs rasterised from the TTF, packed into one image whose
+    /// mipmaps are made here too. The graphics driver would make them on upload, but its first
+    /// mipmap pass costs a tenth of a second of shader set-up at start.
+    /// </summary>
+    private static unsafe CpuAtlas? Rasterise(string path, int[] list)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* file = data)
+        fixed (int* characters = list)
+        {
+            GlyphInfo* glyphs = RaylibApi.LoadFontData(file, data.Length, BaseSize, characters, list.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var image = RaylibApi.GenImageFontAtlas(glyphs, &recs, list.Length, BaseSize, GlyphPadding, 0);
+            // Each glyph keeps its own picture cut from the atlas, as raylib's own loader leaves it.
+            for (int i = 0; i < list.Length; i++)
+            {
+                RaylibApi.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = RaylibApi.ImageFromImage(image, recs[i]);
+            }
+            RaylibApi.ImageMipmaps(&image);
+            return new CpuAtlas((nint)glyphs, (nint)recs, image, list.Length);
+        }
+    }
+
+    private static unsafe bool Upload(CpuAtlas atlas, out Font made)
+    {
+        made = default;
+        made.BaseSize = BaseSize;
+        made.GlyphCount = atlas.Count;
+        made.GlyphPadding = GlyphPadding;
+        made.Glyphs = (GlyphInfo*)atlas.Glyphs;
+        made.Recs = (Rectangle*)atlas.Recs;
+        made.Texture = RaylibApi.LoadTextureFromImage(atlas.Image);
+        RaylibApi.UnloadImage(atlas.Image);
+        if (made.Texture.Id == 0 || !RaylibApi.IsFontValid(made))
+        {
+            RaylibApi.UnloadFont(made);
+            made = default;
+            return false;
+        }
+        RaylibApi.SetTextureFilter(made.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    private static unsafe void Free(CpuAtlas atlas)
+    {
+        RaylibApi.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
+        RaylibApi.MemFree((void*)atlas.Recs);
+        RaylibApi.UnloadImage(atlas.Image);
+    }
+
+    /// <summary>What the worker hands over: raylib's glyph and rectangle arrays and the atlas image with its mipmaps.</summary>
+    private readonly record struct CpuAtlas(nint Glyphs, nint Recs, Image Image, int Count);
 
     private unsafe void IndexGlyphs()
     {
@@ -134,6 +226,8 @@ internal sealed class UiFont : IDisposable
 
     private void Unload()
     {
+        // A worker's atlas that was never taken (the font unloaded before its first label) is freed.
+        _ = TakePrepared(-1);
         if (loaded && ownsFont) RaylibApi.UnloadFont(font);
         loaded = false;
         ownsFont = false;

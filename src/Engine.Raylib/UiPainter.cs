@@ -24,6 +24,15 @@ internal sealed class UiPainter
     private UiFont? bold;
     private int frameHeight;
 
+    /// <summary>Both faces start rasterising on worker threads while the window and the first scene start.</summary>
+    public UiPainter()
+    {
+        regular = new UiFont(bold: false);
+        bold = new UiFont(bold: true);
+        regular.Prepare();
+        bold.Prepare();
+    }
+
     public void Draw(Scene scene, int renderWidth, int renderHeight)
     {
         var ui = scene.FindSystem<UiSystem>();
