@@ -60,6 +60,7 @@ public sealed partial class CarAIController : TrafficVehicle
     private float wheelAngle;
     private bool brakeShown, leftShown, rightShown;
     private float lastSpeed;
+    private bool seesPlayer;
 
     /// <summary>The game's changes may count more tags as a person in view.</summary>
     private partial bool TreatsAsPerson(string tag);
@@ -67,6 +68,8 @@ public sealed partial class CarAIController : TrafficVehicle
     protected override float CruiseSpeed => moveSpeed;
 
     protected override bool MustStop => tempStop;
+
+    protected override bool SeesPlayer => seesPlayer;
 
     protected override HoldReason ViewHold => !(tempStop || moveSpeed < startSpeed) ? HoldReason.None : Seen switch
     {
@@ -98,6 +101,7 @@ public sealed partial class CarAIController : TrafficVehicle
         var seen = Sighting.Clear;
         float seenAt = RayLength;
         obstacleGap = float.PositiveInfinity;
+        seesPlayer = false;
         if (world != null && Body != null)
         {
             var rotation = Body.Rotation;
@@ -132,6 +136,7 @@ public sealed partial class CarAIController : TrafficVehicle
         float d = hit.Distance;
         if (tag == "People" || TreatsAsPerson(tag))
         {
+            if (tag == "_PLAYER") seesPlayer = true;
             // A person in view: stop close by, half speed farther off.
             if (d < PersonStopDistance) stop = true;
             else limit = MathF.Min(limit, startSpeed * 0.5f);
