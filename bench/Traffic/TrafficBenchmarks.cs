@@ -5,13 +5,14 @@ using Engine.Platform;
 using Engine.Preferences;
 using Game.Packages;
 using Game.Scenes;
+using Game.State;
 
 namespace Bench.Traffic;
 
 /// <summary>
-/// A whole headless frame of the city: with the traffic setting off (people only), and with heavy
-/// traffic ("Traffic" 4) and a police car chasing the player (goal: at most 2 ms, and at most
-/// 8 µs per traffic car over the frame without traffic; no allocation once warm).
+/// A whole headless frame of the city, the player's car by the police yard and a police car chasing it:
+/// with the traffic setting off (people only), and with heavy traffic ("Traffic" 4) (goal: at most
+/// 2 ms, and at most 8 µs per traffic car over the frame without traffic; no allocation once warm).
 /// </summary>
 [MemoryDiagnoser]
 public class TrafficBenchmarks
@@ -28,14 +29,13 @@ public class TrafficBenchmarks
         host.Register(GameBuild.Create());
         host.MakeCurrent();
         Prefs.SetInt("Traffic", Traffic);
+        // The city mode, as the garage's CITY button stores it: it places the player's car.
+        Prefs.SetString(SaveKeys.RACE, SaveKeys.InCity);
         host.Scenes.OpenNow("City");
         host.Step();
-        if (Traffic == 4)
-        {
-            // The player by the police yard, so a police car finds it and gives chase.
-            var body = GameObject.FindWithTag("_PLAYER")!.GetComponent<Rigidbody>()!;
-            body.Position = CityPlan.PoliceProximityPoints[0] + new System.Numerics.Vector3(1.75f, 0.6f, 0f);
-        }
+        // The player by the police yard in both, so a police car finds it and gives chase; only the traffic differs.
+        var body = GameObject.FindWithTag("_PLAYER")!.GetComponent<Rigidbody>()!;
+        body.Position = CityPlan.PoliceProximityPoints[0] + new System.Numerics.Vector3(1.75f, 0.6f, 0f);
         host.RunFor(10f);
         var traffic = GameObject.FindObjectOfType<TrafficSystem>()!;
         Console.WriteLine($"// traffic {Traffic}: {traffic.Vehicles.Count} vehicles, {traffic.People.Count} people, chase {GameObject.FindWithTag("PoliceCar")?.GetComponent<Vantor_AICarController>()?.IsClose}");

@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
             spare = this;
         }
 
-        private bool Accept(IDynamicTreeProxy proxy)
+        public bool Accept(IDynamicTreeProxy proxy)
         {
             var owner = OwnerOf(proxy);
             if (owner == null) return false;
@@ -91,6 +91,72 @@ public sealed partial class PhysicsWorld
         if (!CastRay(origin, dir, maxDistance, layerMask, hitTriggers, skipBody, out var proxy, out var normal, out float lambda)) return false;
         hit = MakeRayHit(origin, dir, proxy, normal, lambda);
         return true;
+    }
+
+    /// <summary>
+    /// Nearest hits of rays that share a direction and a length from origins close together (a row of
+    /// look-ahead rays across a vehicle's front): one walk of the tree for the box round them all, then
+    /// each ray against the shapes in that box. The same hits as one <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, bool, Rigidbody?)"/>
+    /// per ray, for one walk instead of one per ray. <paramref name="hits"/>[i] is the hit of the ray from
+    /// <paramref name="origins"/>[i], or default (no collider) where it hits nothing; returns how many rays hit.
+    /// </summary>
+    public int RaycastParallel(ReadOnlySpan<Vector3> origins, Vector3 direction, Span<RaycastHit> hits, float maxDistance, int layerMask, bool hitTriggers = false, Rigidbody? skipBody = null)
+    {
+        int count = Math.Min(origins.Length, hits.Length);
+        hits[..count].Clear();
+        float length = direction.Length();
+        if (count == 0 || length < 1e-9f || !(maxDistance > 0f)) return 0;
+        var dir = direction / length;
+        int found = 0;
+        if (!float.IsFinite(maxDistance))
+        {
+            // No box round endless rays: each walks the tree on its own.
+            for (int i = 0; i < count; i++)
+            {
+                if (Raycast(origins[i], dir, out hits[i], maxDistance, layerMask, hitTriggers, skipBody)) found++;
+            }
+            return found;
+        }
+        Resolve();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            var end = origins[i] + dir * maxDistance;
+            min = Vector3.Min(min, Vector3.Min(origins[i], end));
+            max = Vector3.Max(max, Vector3.Max(origins[i], end));
+        }
+        // A level ray makes a box without height; a centimetre round it keeps every shape it can touch among the candidates.
+        var margin = new Vector3(0.01f);
+        var q = Query.Take(layerMask, hitTriggers, skipBody);
+        var candidates = q.Candidates;
+        world.DynamicTree.Query(candidates, new JBoundingBox((min - margin).ToJitter(), (max + margin).ToJitter()));
+        for (int k = candidates.Count - 1; k >= 0; k--)
+        {
+            if (candidates[k] is not IRayCastable || !q.Accept(candidates[k])) candidates.RemoveAt(k);
+        }
+        var d = dir.ToJitter();
+        for (int i = 0; i < count; i++)
+        {
+            var origin = origins[i].ToJitter();
+            float best = maxDistance;
+            IDynamicTreeProxy? nearest = null;
+            var normal = JVector.Zero;
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                if (((IRayCastable)candidates[k]).RayCast(origin, d, out var n, out float lambda) && lambda < best)
+                {
+                    best = lambda;
+                    nearest = candidates[k];
+                    normal = n;
+                }
+            }
+            if (nearest == null) continue;
+            hits[i] = MakeRayHit(origins[i], dir, nearest, normal, best);
+            found++;
+        }
+        q.Give();
+        return found;
     }
 
     /// <summary>Every hit along a ray, nearest first (a new array; see <see cref="RaycastNonAlloc"/>).</summary>

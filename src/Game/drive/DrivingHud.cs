@@ -116,8 +116,8 @@ public static class DrivingHud
     {
         // x 790..1270, y 10..270.
         var panel = new GameObject("KiloMeterUI") { Components = { UiKit.At(1f, 0f, -250f, 140f, 480f, 260f) } };
-        var revs = Dial("RpmDial", UiKit.At(0.5f, 0.5f, -130f, -15f, 210f, 210f), HudIcons.RevDial, DialScale.Revs, 18, new RpmNeedle(), DialScale.Revs.ZeroAngle, 0.17f);
-        var speed = Dial("SpeedDial", UiKit.At(0.5f, 0.5f, 110f, 0f, 250f, 250f), HudIcons.SpeedDial, DialScale.Speed, 17, new SpeedNeedle(), DialScale.Speed.ZeroAngle + 10f, 0.2f);
+        var revs = Dial("RpmDial", UiKit.At(0.5f, 0.5f, -130f, -15f, 210f, 210f), HudIcons.RevDial, DialScale.Revs, 18, new RpmNeedle(), DialScale.Revs.ZeroAngle, 0.17f, 0f);
+        var speed = Dial("SpeedDial", UiKit.At(0.5f, 0.5f, 110f, 0f, 250f, 250f), HudIcons.SpeedDial, DialScale.Speed, 17, new SpeedNeedle(), DialScale.Speed.ZeroAngle + 10f, 0.2f, SpeedRestNumberShift);
         panel.Children.Add(revs);
         panel.Children.Add(speed);
 
@@ -133,17 +133,26 @@ public static class DrivingHud
     }
 
     /// <summary>
+    /// Our choice: degrees the speedometer's 0 stands back from its tick, before the start of the
+    /// sweep, so the needle resting on 0 sits beside the number rather than over it. The rev
+    /// needle rests over 0 only with the engine off, and the rev dial's 0 keeps its place, clear of
+    /// the rpm reading beside it.
+    /// </summary>
+    private const float SpeedRestNumberShift = 14f;
+
+    /// <summary>
     /// A round gauge: its painted face, the numbers of its scale, and a needle that its needle
     /// component turns, drawn from <paramref name="needleFrom"/> of the radius outward so it never
-    /// crosses the reading in the middle.
+    /// crosses the reading in the middle. The 0, where the needle rests, stands
+    /// <paramref name="restNumberShift"/> degrees back from its tick.
     /// </summary>
-    private static GameObject Dial(string name, RectTransform rect, Sprite face, DialScale scale, int numberSize, Component needle, float pivotAngle, float needleFrom)
+    private static GameObject Dial(string name, RectTransform rect, Sprite face, DialScale scale, int numberSize, Component needle, float pivotAngle, float needleFrom, float restNumberShift)
     {
         float size = rect.SizeDelta.X;
         var dial = new GameObject(name) { Components = { rect, new Image { Sprite = face, RaycastTarget = false } } };
         for (float v = 0f; v <= scale.Max + 1e-3f; v += scale.NumberStep)
         {
-            var at = scale.DirectionOf(v) * size * 0.3f;
+            var at = scale.DirectionOf(v == 0f ? -restNumberShift / scale.DegreesPerUnit : v) * size * 0.3f;
             var color = v >= scale.RedFrom - 1e-3f ? new Color(1f, 0.35f, 0.3f) : UiKit.TextColor;
             AddLabel(dial, "N" + Vantor_NumberTexts.Of((int)v), UiKit.At(0.5f, 0.5f, at.X, at.Y, 40f, 22f), Vantor_NumberTexts.Of((int)v), numberSize, color);
         }

@@ -14,6 +14,9 @@ public sealed partial class CarAIController : TrafficVehicle
 {
     public const float RayLength = 20f;
 
+    /// <summary>The rays across its front: left, middle, right.</summary>
+    private const int RayCount = 3;
+
     /// <summary>Closer than this a person in view stops the car; farther off it drives at half its start speed.</summary>
     public const float PersonStopDistance = 8f;
 
@@ -53,9 +56,11 @@ public sealed partial class CarAIController : TrafficVehicle
     public float WheelRadius = 0.32f;
 
     private PhysicsWorld? world;
+    private readonly RaycastHit[] rayHits = new RaycastHit[RayCount];
     private float wheelAngle;
     private bool brakeShown, leftShown, rightShown;
     private float lastSpeed;
+    private bool seesPlayer;
 
     /// <summary>The game's changes may count more tags as a person in view.</summary>
     private partial bool TreatsAsPerson(string tag);
@@ -63,6 +68,8 @@ public sealed partial class CarAIController : TrafficVehicle
     protected override float CruiseSpeed => moveSpeed;
 
     protected override bool MustStop => tempStop;
+
+    protected override bool SeesPlayer => seesPlayer;
 
     protected override HoldReason ViewHold => !(tempStop || moveSpeed < startSpeed) ? HoldReason.None : Seen switch
     {
@@ -94,6 +101,7 @@ public sealed partial class CarAIController : TrafficVehicle
         var seen = Sighting.Clear;
         float seenAt = RayLength;
         obstacleGap = float.PositiveInfinity;
+        seesPlayer = false;
         if (world != null && Body != null)
         {
             var rotation = Body.Rotation;
@@ -101,10 +109,15 @@ public sealed partial class CarAIController : TrafficVehicle
             var right = Vector3.Transform(Vector3.UnitX, rotation);
             // From just inside the front bumper, so the car's own body is left behind at once.
             var front = Body.Position + forward * (Length * 0.5f - 0.2f) + Vector3.UnitY * RayHeight;
-            for (int i = -1; i <= 1; i++)
+            Span<Vector3> origins = stackalloc Vector3[RayCount];
+            for (int i = 0; i < RayCount; i++) origins[i] = front + right * ((i - 1) * RaySpread);
+            // The three rays run side by side, so they share one walk of the physics tree.
+            if (world.RaycastParallel(origins, forward, rayHits, RayLength, PopulationLayers.LookAheadMask, false, Body) > 0)
             {
-                if (!world.Raycast(front + right * (i * RaySpread), forward, out var hit, RayLength, PopulationLayers.LookAheadMask, false, Body)) continue;
-                React(hit, ref stop, ref limit, ref seen, ref seenAt);
+                for (int i = 0; i < RayCount; i++)
+                {
+                    if (rayHits[i].Collider != null) React(rayHits[i], ref stop, ref limit, ref seen, ref seenAt);
+                }
             }
         }
         tempStop = stop;
@@ -115,12 +128,15 @@ public sealed partial class CarAIController : TrafficVehicle
 
     private void React(in RaycastHit hit, ref bool stop, ref float limit, ref Sighting seen, ref float seenAt)
     {
-        var hitObject = hit.Rigidbody?.GameObject ?? hit.GameObject;
+        // Looked up once: off a body, the hit collider's rigid body is searched for up its parents.
+        var hitBody = hit.Rigidbody;
+        var hitObject = hitBody?.GameObject ?? hit.GameObject;
         if (hitObject == null) return;
         string tag = hitObject.Tag;
         float d = hit.Distance;
         if (tag == "People" || TreatsAsPerson(tag))
         {
+            if (tag == "_PLAYER") seesPlayer = true;
             // A person in view: stop close by, half speed farther off.
             if (d < PersonStopDistance) stop = true;
             else limit = MathF.Min(limit, startSpeed * 0.5f);
@@ -130,23 +146,23 @@ public sealed partial class CarAIController : TrafficVehicle
         {
             // A vehicle of the traffic on another lane or link (standing at its own stop line while this car turns): the junction keeps
             // them apart, but one right in front (slow through the junction, or knocked into the way) is still not driven into.
-            if (hit.Rigidbody != null && d < CloseObstacle && d - 0.5f < obstacleGap)
+            if (hitBody != null && d < CloseObstacle && d - 0.5f < obstacleGap)
             {
                 obstacleGap = d - 0.5f;
-                obstacleSpeed = MathF.Max(0f, Vector3.Dot(hit.Rigidbody.Velocity, Transform.Forward));
+                obstacleSpeed = MathF.Max(0f, Vector3.Dot(hitBody.Velocity, Transform.Forward));
             }
             return;
         }
         else if (tag == "Car")
         {
             if (d < CarStopDistance) stop = true;
-            else limit = MathF.Min(limit, Following(hit, d - CarStopDistance));
+            else limit = MathF.Min(limit, Following(hitBody, d - CarStopDistance));
             Note(Sighting.Car, d, ref seen, ref seenAt);
         }
         else if (tag == "Bcycle")
         {
             if (d < BicycleStopDistance) stop = true;
-            else limit = MathF.Min(limit, Following(hit, d - BicycleStopDistance));
+            else limit = MathF.Min(limit, Following(hitBody, d - BicycleStopDistance));
             Note(Sighting.Bicycle, d, ref seen, ref seenAt);
         }
         else if (tag == "PeopleSemaphore")
@@ -158,11 +174,11 @@ public sealed partial class CarAIController : TrafficVehicle
             else limit = MathF.Min(limit, startSpeed * 0.5f);
             Note(Sighting.Crossing, d, ref seen, ref seenAt);
         }
-        else if (hit.Rigidbody != null && d < obstacleGap)
+        else if (hitBody != null && d < obstacleGap)
         {
             // None of the traffic's own tags: no reason of the look-ahead, but a body in the way is still driven round by the queue rules.
             obstacleGap = d - 0.5f;
-            obstacleSpeed = MathF.Max(0f, Vector3.Dot(hit.Rigidbody.Velocity, Transform.Forward));
+            obstacleSpeed = MathF.Max(0f, Vector3.Dot(hitBody.Velocity, Transform.Forward));
         }
     }
 
@@ -179,10 +195,10 @@ public sealed partial class CarAIController : TrafficVehicle
     }
 
     /// <summary>The speed that lets it stop within the room left, or match the speed of what it follows.</summary>
-    private float Following(in RaycastHit hit, float room)
+    private float Following(Rigidbody? ahead, float room)
     {
-        float ahead = hit.Rigidbody != null ? MathF.Max(0f, Vector3.Dot(hit.Rigidbody.Velocity, Transform.Forward)) : 0f;
-        return MathF.Max(ahead, MathF.Sqrt(2f * Braking * MathF.Max(room, 0f)));
+        float aheadSpeed = ahead != null ? MathF.Max(0f, Vector3.Dot(ahead.Velocity, Transform.Forward)) : 0f;
+        return MathF.Max(aheadSpeed, MathF.Sqrt(2f * Braking * MathF.Max(room, 0f)));
     }
 
     private static void Note(Sighting what, float d, ref Sighting seen, ref float seenAt)

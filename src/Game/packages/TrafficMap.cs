@@ -220,6 +220,30 @@ public sealed class TrafficMap
         direction = dl > 1e-6f ? d / dl : Vector3.UnitZ;
     }
 
+    /// <summary>The distance along an open path of the point of it nearest <paramref name="p"/> (on the ground), and how far to the right of it <paramref name="p"/> lies; every segment searched.</summary>
+    public static void Nearest(Vector3[] points, float[] distances, Vector3 p, out float along, out float sideways)
+    {
+        float best = float.MaxValue;
+        along = 0f;
+        sideways = 0f;
+        for (int s = 0; s + 1 < points.Length; s++)
+        {
+            var a = points[s];
+            var ab = points[s + 1] - a;
+            float len2 = ab.X * ab.X + ab.Z * ab.Z;
+            var ap = p - a;
+            float t = len2 > 1e-8f ? Math.Clamp((ap.X * ab.X + ap.Z * ab.Z) / len2, 0f, 1f) : 0f;
+            float dx = ap.X - ab.X * t, dz = ap.Z - ab.Z * t;
+            float d2 = dx * dx + dz * dz;
+            if (d2 >= best) continue;
+            best = d2;
+            float len = MathF.Sqrt(len2);
+            along = distances[s] + t * len;
+            // Positive to the right of the direction of travel.
+            sideways = len > 1e-6f ? (ap.X * ab.Z - ap.Z * ab.X) / len : 0f;
+        }
+    }
+
     /// <summary>The distance along an open path of the point nearest <paramref name="p"/>, searched round the cursor's segment.</summary>
     public static float Project(Vector3[] points, float[] distances, Vector3 p, ref int cursor, out float sideways)
     {

@@ -148,6 +148,42 @@ public sealed partial class TrafficSystem
         return MathF.Abs(side) < 2.6f && along > -1f && link.Length + along - 2.5f < need;
     }
 
+    /// <summary>Our choice: the player's car as the traffic keeps clear of it, half its width and half its length, metres.</summary>
+    private const float PlayerHalfWidth = 1f, PlayerHalfLength = 2.4f;
+
+    /// <summary>
+    /// The gap, bumper to bumper, from a vehicle to the player's car standing in its path on its lane or link, or the one after,
+    /// within <paramref name="range"/> metres ahead; infinity when the player's car moves or stands clear of that path. It finds
+    /// a car parked half in the lane, which the look-ahead rays miss (they do not reach the edges of the path).
+    /// </summary>
+    internal float PlayerGapAhead(TrafficVehicle v, float range)
+    {
+        if (!HasPlayer || Network == null || Map == null || v.Segment < 0 || PlayerVelocity.LengthSquared() > 1f) return float.PositiveInfinity;
+        float reach = range + v.Length + PlayerHalfLength;
+        if (Vector3.DistanceSquared(v.Transform.Position, PlayerPosition) > reach * reach) return float.PositiveInfinity;
+        bool link = v.OnLink;
+        int index = v.Segment;
+        float from = v.Along, ahead = 0f;
+        for (int step = 0; step < 2 && index >= 0; step++)
+        {
+            var points = link ? Network.Links[index].Points : Network.Lanes[index].Points;
+            var distances = link ? Map.LinkDistances[index] : Map.LaneDistances[index];
+            float length = distances[^1];
+            TrafficMap.Nearest(points, distances, PlayerPosition, out float along, out float side);
+            if (along > from && along <= length && MathF.Abs(side - v.Sideways) < v.Width * 0.5f + PlayerHalfWidth)
+            {
+                float gap = ahead + along - from - v.Length * 0.5f - PlayerHalfLength;
+                return gap <= range ? MathF.Max(gap, 0f) : float.PositiveInfinity;
+            }
+            ahead += length - from;
+            from = 0f;
+            if (ahead > range) break;
+            index = link ? Network.Links[index].ToLane : v.NextLink;
+            link = !link;
+        }
+        return float.PositiveInfinity;
+    }
+
     /// <summary>
     /// The nearest vehicle ahead of <paramref name="v"/> along its way (its lane or link, then the
     /// link and lane it takes next) within <paramref name="range"/> metres: the gap between them,

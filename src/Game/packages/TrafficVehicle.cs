@@ -107,6 +107,12 @@ public abstract class TrafficVehicle : Component
     /// <summary>What in view makes it slow down or stop, if anything (for <see cref="Held"/>).</summary>
     protected virtual HoldReason ViewHold => HoldReason.None;
 
+    /// <summary>True while its look-ahead sees the player's car, which then decides alone how it reacts to it.</summary>
+    protected virtual bool SeesPlayer => false;
+
+    /// <summary>Our choice: how far ahead a standing player's car half in its path is kept clear of, metres (a car's look-ahead reach).</summary>
+    private const float PlayerLookAhead = 20f;
+
     /// <summary>A body in view that is none of the traffic's own (a police car, a pushed object): the gap to it and its speed.</summary>
     protected float obstacleGap = float.PositiveInfinity;
     protected float obstacleSpeed;
@@ -280,6 +286,17 @@ public abstract class TrafficVehicle : Component
             leaderSpeed = obstacleSpeed;
         }
         if (gap < 12f && leaderSpeed < 1f && reason is HoldReason.None or HoldReason.Person) reason = HoldReason.Queue;
+        // The player's car standing half in the path, where the look-ahead does not reach: waited behind like a standing vehicle, not driven into.
+        if (!SeesPlayer)
+        {
+            float playerGap = Traffic.PlayerGapAhead(this, PlayerLookAhead);
+            if (playerGap < gap)
+            {
+                gap = playerGap;
+                leaderSpeed = 0f;
+                if (gap < 12f && reason == HoldReason.None) reason = HoldReason.Queue;
+            }
+        }
 
         if (OnLink) WaitingSeconds = JunctionWaitSeconds = 0f;
         if (!OnLink)

@@ -57,8 +57,26 @@ public static class SaveCodec
     /// <summary>The unscrambled text under E(key); "" when missing or when the stored text is not Base64.</summary>
     public static string LS(string key)
     {
-        var stored = Prefs.GetString(Scrambled(key));
-        return TryD(stored, out var plain) ? plain : "";
+        var scrambledKey = Scrambled(key);
+        var stored = Prefs.GetString(scrambledKey);
+        return TryDecodeRead(scrambledKey, stored, out var plain) ? plain : "";
+    }
+
+    /// <summary>The last text read under each scrambled key and its plain form, so an entry read every frame (the coin balance) is decoded once per change.</summary>
+    private static readonly ConcurrentDictionary<string, Decoded> LastRead = new(StringComparer.Ordinal);
+
+    private sealed record Decoded(string Stored, string Plain);
+
+    private static bool TryDecodeRead(string scrambledKey, string stored, out string plain)
+    {
+        if (LastRead.TryGetValue(scrambledKey, out var last) && string.Equals(last.Stored, stored, StringComparison.Ordinal))
+        {
+            plain = last.Plain;
+            return true;
+        }
+        if (!TryD(stored, out plain)) return false;
+        if (LastRead.Count < ScrambleCacheLimit || LastRead.ContainsKey(scrambledKey)) LastRead[scrambledKey] = new Decoded(stored, plain);
+        return true;
     }
 
     /// <summary>
@@ -71,7 +89,7 @@ public static class SaveCodec
         plain = "";
         if (!Prefs.HasKey(scrambledKey)) return true;
         // A default that is no Base64 text: an entry of another kind reads as it and fails the decoding.
-        return TryD(Prefs.GetString(scrambledKey, NotText), out plain);
+        return TryDecodeRead(scrambledKey, Prefs.GetString(scrambledKey, NotText), out plain);
     }
 
     private const string NotText = "\0";

@@ -37,6 +37,63 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(-Vector3.UnitZ, h.Normal, new VectorComparer(0.01f));
     }
 
+    /// <summary>
+    /// Rows of parallel rays through a clutter of boxes, spheres, a ramp and a body (the casting one
+    /// skipped or not): each ray of the row finds what a ray cast on its own finds, at the same distance.
+    /// </summary>
+    [Theory]
+    [InlineData(Layers.All, 20f, false, false)]
+    [InlineData(Layers.All, 20f, true, false)]
+    [InlineData(Layers.All, 20f, false, true)]
+    [InlineData(~(1 << NearLayer), 6f, false, false)]
+    [InlineData(Layers.All, float.PositiveInfinity, false, true)]
+    public void RaycastParallel_FindsWhatEachRayFindsOnItsOwn(int mask, float maxDistance, bool triggers, bool skipCar)
+    {
+        using var world = new PhysicsScene();
+        var random = new System.Random(7);
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(random.NextSingle() * 30f - 15f, random.NextSingle() * 1.5f, random.NextSingle() * 30f - 15f);
+            Component shape = i % 3 == 0 ? new SphereCollider { Radius = 0.3f + random.NextSingle(), IsTrigger = i % 9 == 0 } : new BoxCollider { Size = new Vector3(0.2f + random.NextSingle() * 2f, 1f, 0.2f + random.NextSingle() * 2f) };
+            world.Add(new GameObject("Thing" + i) { Layer = i % 2 == 0 ? NearLayer : 0, LocalPosition = at, LocalEuler = new Vector3(0f, random.NextSingle() * 360f, 0f), Components = { shape } });
+        }
+        world.Add(TestCars.Ramp(new Vector3(3f, 0f, -4f), 4f, 8f, 1.2f));
+        var car = world.Add(TestCars.Build(new Vector3(-2f, TestCars.RestHeight(), 2f)));
+        var body = car.GetComponent<Rigidbody>()!;
+        world.Run(0.02f);
+
+        Span<Vector3> origins = stackalloc Vector3[3];
+        var hits = new RaycastHit[3];
+        int hitsSeen = 0;
+        for (int row = 0; row < 60; row++)
+        {
+            float heading = random.NextSingle() * MathF.Tau;
+            var forward = new Vector3(MathF.Sin(heading), (random.NextSingle() - 0.5f) * 0.1f, MathF.Cos(heading));
+            var right = Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X));
+            var front = new Vector3(random.NextSingle() * 24f - 12f, 0.2f + random.NextSingle() * 1.2f, random.NextSingle() * 24f - 12f);
+            for (int i = 0; i < 3; i++) origins[i] = front + right * ((i - 1) * 0.75f);
+            var skip = skipCar ? body : null;
+
+            int found = world.World.RaycastParallel(origins, forward * 2f, hits, maxDistance, mask, triggers, skip);
+
+            int alone = 0;
+            for (int i = 0; i < 3; i++)
+            {
+                bool hit = world.World.Raycast(origins[i], forward, out var single, maxDistance, mask, triggers, skip);
+                if (hit) alone++;
+                Assert.Same(hit ? single.Collider : null, hits[i].Collider);
+                if (!hit) continue;
+                Assert.Equal(single.Distance, hits[i].Distance, 0.001f);
+                Assert.Equal(single.Point, hits[i].Point, new VectorComparer(0.001f));
+                Assert.Equal(single.Normal, hits[i].Normal, new VectorComparer(0.001f));
+            }
+            Assert.Equal(alone, found);
+            hitsSeen += found;
+        }
+        // The clutter is dense enough that rows hit and miss both.
+        Assert.InRange(hitsSeen, 20, 160);
+    }
+
     [Fact]
     public void RaycastAll_ListsEveryHit_NearestFirst()
     {

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Game.Drive;
 using Game.Packages;
 
@@ -41,6 +42,33 @@ public sealed class GaugeTests : IDisposable
         rig.Car.speed = speed;
         rig.Host.Step();
         Assert.Equal(expected, ZAngle(Needle<SpeedNeedle>().Transform, world: false), 2);
+    }
+
+    /// <summary>The speedometer at rest: its 0 stands beside the needle, neither under it nor far from its tick.</summary>
+    [Fact]
+    public void SpeedNeedle_AtRest_LeavesTheDialsZeroReadable()
+    {
+        Screen.SetResolution(1280, 720, true);
+        rig.Car.speed = 0f;
+        rig.Host.Step();
+        var needle = Needle<SpeedNeedle>().Transform;
+        var bar = needle.Find("Bar")!.GameObject.GetComponent<RectTransform>()!;
+        var zero = needle.Parent!.Parent!.Find("N0")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.True(bar.IsLaidOut && zero.IsLaidOut);
+
+        // The bar's middle line, from its foot to its tip, and the middle of the number.
+        var c = bar.ScreenCorners;
+        var foot = (c[0] + c[3]) * 0.5f;
+        var tip = (c[1] + c[2]) * 0.5f;
+        var z = zero.ScreenCorners;
+        var number = (z[0] + z[1] + z[2] + z[3]) * 0.25f;
+        var along = Vector2.Normalize(tip - foot);
+        float t = Vector2.Dot(number - foot, along);
+        float off = MathF.Abs(along.X * (number - foot).Y - along.Y * (number - foot).X);
+
+        Assert.InRange(t, 0f, Vector2.Distance(foot, tip));
+        // Half a digit and half the needle's width clear of it, and still beside it.
+        Assert.InRange(off, 10f, 30f);
     }
 
     [Theory]

@@ -96,6 +96,25 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Throws<FormatException>(() => O_O.D("not base64 !"));
     }
 
+    /// <summary>An entry read every frame (the balance) changed under the store's hands, damaged and put back: each read sees what is stored now.</summary>
+    [Fact]
+    public void LS_ReadsWhatIsStoredNow_AfterTheEntryChangesBetweenReads()
+    {
+        var store = StartStore();
+        store.SS("REKT", "5");
+        Assert.Equal("5", store.LS("REKT"));
+        host.Prefs.SetString(O_O.E("REKT"), O_O.E("6"));
+        Assert.Equal("6", store.LS("REKT"));
+        Assert.True(Coins.TryGet(out int balance) && balance == 6);
+        host.Prefs.SetString(O_O.E("REKT"), "not base64 !");
+        Assert.Equal("", store.LS("REKT"));
+        Assert.False(SaveCodec.TryLS("REKT", out _));
+        host.Prefs.SetString(O_O.E("REKT"), O_O.E("5"));
+        Assert.Equal("5", store.LS("REKT"));
+        host.Prefs.DeleteKey(O_O.E("REKT"));
+        Assert.Equal("", store.LS("REKT"));
+    }
+
     [Fact]
     public void FirstStart_WritesTheFourDefaults_UnderScrambledKeysOnly()
     {
