@@ -32,7 +32,7 @@ public sealed class ScriptedJump : Component
         var car = VehicleSceneManager.ActivePlayerVehicle;
         if (car?.Rigid == null) return;
         var target = Input.GetKeyDown(Key) ? Compass?.Target
-            : Input.GetKeyDown(FuelKey) ? FuelStations.OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, car.Transform.Position)).FirstOrDefault()
+            : Input.GetKeyDown(FuelKey) ? NearestStation(car.Transform.Position)
             : null;
         if (target == null) return;
         var back = -Vector3.Normalize(target.Transform.Forward with { Y = 0f });
@@ -44,6 +44,23 @@ public sealed class ScriptedJump : Component
         car.Rigid.Velocity = Vector3.Zero;
         car.Rigid.AngularVelocity = Vector3.Zero;
         Debug.Log($"Test jump: the car is {distance} m before '{target.Name}'.");
+    }
+
+    // A loop, not a query with a lambda: the lambda's captured car would cost an allocation every frame, key or not.
+    private GameObject? NearestStation(Vector3 from)
+    {
+        GameObject? nearest = null;
+        float best = float.MaxValue;
+        foreach (var station in FuelStations)
+        {
+            float d = Vector3.DistanceSquared(station.Transform.Position, from);
+            if (d < best)
+            {
+                best = d;
+                nearest = station;
+            }
+        }
+        return nearest;
     }
 
     /// <summary>
