@@ -22,9 +22,12 @@ internal sealed partial class RaylibRenderer
         var sun = world.Sun;
         bool shadows = profile.Shadows != ShadowQuality.None && perspective && sun != null && sun.Shadows;
         var lightViewProjection = Matrix4x4.Identity;
+        PassTimes.Mark(PassTimes.Scene);
         if (shadows) lightViewProjection = RenderShadowMap(world, cam, sun!, profile);
+        PassTimes.Mark(PassTimes.Shadows);
 
         queue.Build(world, view);
+        PassTimes.Mark(PassTimes.Queue);
         Clear(target, rect, cam.BackgroundColor, cam.ClearFlags);
 
         Rlgl.EnableFramebuffer(target.Id);
@@ -57,7 +60,6 @@ internal sealed partial class RaylibRenderer
                 SetVec3Array(s.PointColor, pointColors, pointCount);
             }
             SetInt(s.ShadowMode, shadowMode);
-            SetInt(s.ShadowsOn, shadowMode > 0 ? 1 : 0);
             SetFloat(s.ShadowTexel, shadows ? 1f / shadowSize : 0f);
             SetInt(s.ShadowMap, 1);
             SetInt(s.Texture0, 0);
@@ -89,6 +91,7 @@ internal sealed partial class RaylibRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableFramebuffer();
+        PassTimes.Mark(PassTimes.Scene);
     }
 
     private SurfaceShader? active;
@@ -359,7 +362,7 @@ internal sealed partial class RaylibRenderer
         public readonly Shader Shader;
         public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
-            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowsOn, ShadowTexel;
+            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowTexel;
 
         public SurfaceShader(bool cutout)
         {
@@ -390,7 +393,6 @@ internal sealed partial class RaylibRenderer
             PointPositionRange = L("pointPositionRange");
             PointColor = L("pointColor");
             ShadowMode = L("shadowMode");
-            ShadowsOn = L("shadowsOn");
             ShadowTexel = L("shadowTexel");
         }
 

@@ -81,13 +81,17 @@ internal sealed partial class RaylibRenderer : IRenderer
     /// <summary>Draws the scene and its user interface into the frame and the frame into the window.</summary>
     public void Render(Scene? scene, DisplaySettings display)
     {
+        PassTimes.Begin();
         RenderScene(scene, display);
         Raylib_cs.Raylib.BeginTextureMode(frame);
         if (scene != null) uiPainter.Draw(scene, display.RenderWidth, display.RenderHeight);
         Raylib_cs.Raylib.EndTextureMode();
+        PassTimes.Mark(PassTimes.Interface);
         Raylib_cs.Raylib.BeginDrawing();
         PresentToWindow(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Raylib_cs.Raylib.EndDrawing();
+        PassTimes.Mark(PassTimes.Present);
+        PassTimes.EndFrame();
     }
 
     /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
@@ -139,6 +143,7 @@ internal sealed partial class RaylibRenderer : IRenderer
 
         if (smooth)
         {
+            PassTimes.Mark(PassTimes.Scene);
             Raylib_cs.Raylib.BeginTextureMode(frame);
             Raylib_cs.Raylib.BeginShaderMode(smoothEdges);
             var texel = new Vector2(1f / frame.Texture.Width, 1f / frame.Texture.Height);
@@ -150,6 +155,7 @@ internal sealed partial class RaylibRenderer : IRenderer
             Rlgl.EnableColorBlend();
             Raylib_cs.Raylib.EndShaderMode();
             Raylib_cs.Raylib.EndTextureMode();
+            PassTimes.Mark(PassTimes.Smoothing);
         }
     }
 

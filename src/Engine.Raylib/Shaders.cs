@@ -18,15 +18,12 @@ internal static class Shaders
         layout(location = 8) in mat4 instanceModel;
 
         uniform mat4 viewProjection;
-        uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
-        uniform int shadowsOn;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragShadow;
 
         void main()
         {
@@ -38,7 +35,6 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragShadow = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
             gl_Position = viewProjection * world;
         }
         """;
@@ -52,10 +48,10 @@ internal static class Shaders
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragShadow;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform mat4 lightViewProjection;
         uniform vec4 colDiffuse;
         uniform int lit;
         uniform int doubleSided;
@@ -84,7 +80,9 @@ internal static class Shaders
         float sunShadow(vec3 n, vec3 l)
         {
             if (shadowMode == 0) return 1.0;
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            // The sun's projection is orthographic (affine), so it is taken here from the interpolated
+            // position rather than carried from the vertices: the same result with less work per triangle.
+            vec3 p = (lightViewProjection * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
             // Shadows fade out towards the border of the map, so where they end shows no line.
