@@ -41,6 +41,9 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
+        surfaces = surfaceVariants[shadowMode];
+        surface = surfaces[0];
+        surfaceCutout = surfaces[1];
         foreach (var s in surfaces)
         {
             Rlgl.EnableShader(s.Shader.Id);
@@ -59,7 +62,6 @@ internal sealed partial class RaylibRenderer
                 SetVec4Array(s.PointPositionRange, pointPositions, pointCount);
                 SetVec3Array(s.PointColor, pointColors, pointCount);
             }
-            SetInt(s.ShadowMode, shadowMode);
             SetFloat(s.ShadowTexel, shadows ? 1f / shadowSize : 0f);
             SetInt(s.ShadowMap, 1);
             SetInt(s.Texture0, 0);
@@ -362,11 +364,11 @@ internal sealed partial class RaylibRenderer
         public readonly Shader Shader;
         public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
-            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowTexel;
+            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowTexel;
 
-        public SurfaceShader(bool cutout)
+        public SurfaceShader(bool cutout, int shadowMode)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");
@@ -392,7 +394,6 @@ internal sealed partial class RaylibRenderer
             PointCount = L("pointCount");
             PointPositionRange = L("pointPositionRange");
             PointColor = L("pointColor");
-            ShadowMode = L("shadowMode");
             ShadowTexel = L("shadowTexel");
         }
 

@@ -26,9 +26,12 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly GpuResources gpu = new();
     private readonly UiPainter uiPainter = new();
     private readonly RenderQueue queue = new();
-    private readonly SurfaceShader surface;
-    private readonly SurfaceShader surfaceCutout;
-    private readonly SurfaceShader[] surfaces;
+    // One pair (plain, cut-out) per shadow mode (none, hard, soft): software GL runs every branch of a
+    // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
+    private readonly SurfaceShader[][] surfaceVariants;
+    private SurfaceShader surface;
+    private SurfaceShader surfaceCutout;
+    private SurfaceShader[] surfaces;
     private readonly Shader smoothEdges;
     private readonly int smoothTexelLocation;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
@@ -45,9 +48,12 @@ internal sealed partial class RaylibRenderer : IRenderer
 
     public RaylibRenderer()
     {
-        surface = new SurfaceShader(cutout: false);
-        surfaceCutout = new SurfaceShader(cutout: true);
-        surfaces = new[] { surface, surfaceCutout };
+        surfaceVariants = new SurfaceShader[3][];
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
+            surfaceVariants[mode] = new[] { new SurfaceShader(cutout: false, mode), new SurfaceShader(cutout: true, mode) };
+        surfaces = surfaceVariants[0];
+        surface = surfaces[0];
+        surfaceCutout = surfaces[1];
         depthShaders = new[] { depthShader, depthCutout };
         smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
@@ -231,8 +237,10 @@ internal sealed partial class RaylibRenderer : IRenderer
         frame = default;
         sceneTarget = default;
         UnloadShadows();
-        surface.Unload();
-        surfaceCutout.Unload();
+        foreach (var pair in surfaceVariants)
+        {
+            foreach (var s in pair) s.Unload();
+        }
         Raylib_cs.Raylib.UnloadShader(smoothEdges);
         depthShader.Unload();
         depthCutout.Unload();
