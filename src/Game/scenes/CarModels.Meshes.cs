@@ -50,7 +50,7 @@ public static partial class CarModels
         var m = design.Metrics;
         // Wheels are made for a radius of 1 and scaled by each rim object.
         float width = m.WheelWidth / m.WheelRadius;
-        var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
+        var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f, SmallRounding);
         var railTwin = MeshLibrary.Box(new Vector3(0.05f, 0.05f, 1.1f));
         var bumper = new Vector3(m.Width * 0.9f, 0.16f, 0.16f);
         var bumperFront = new Vector3(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f);
@@ -90,8 +90,8 @@ public static partial class CarModels
             Tyre = Twin(MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
                 MeshLibrary.Transformed(MeshLibrary.Tube(1f, 0.66f, width, 12), sideways, "tyre twin")),
             Seat = Twin(MeshLibrary.Merge("seat",
-                    new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f), cushionAt),
-                    new MeshPart(MeshLibrary.RoundedBox(seatBack, 0.05f), backAt)),
+                    new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f, SmallRounding), cushionAt),
+                    new MeshPart(MeshLibrary.RoundedBox(seatBack, 0.05f, SmallRounding), backAt)),
                 MeshLibrary.Merge("seat twin", new MeshPart(MeshLibrary.Box(seatCushion), cushionAt), new MeshPart(MeshLibrary.Box(seatBack), backAt))),
             SteeringWheel = SteeringWheelMesh(),
             FrontLens = CarTextures.FrontLens(FrontLenses[index]),
@@ -100,8 +100,15 @@ public static partial class CarModels
         };
     }
 
+    /// <summary>
+    /// A small rounded part (a few centimetres of rounding): two steps per quarter round, which at any
+    /// distance the camera keeps look as round as more, and its plain twin.
+    /// </summary>
     private static Mesh RoundedBoxWithTwin(Vector3 size, float radius, string name) =>
-        Twin(MeshLibrary.RoundedBox(size, radius, name: name), MeshLibrary.Box(size, name + " twin"));
+        Twin(MeshLibrary.RoundedBox(size, radius, SmallRounding, name), MeshLibrary.Box(size, name + " twin"));
+
+    // our choice: steps per quarter round of the parts rounded by 5 cm or less.
+    private const int SmallRounding = 2;
 
     /// <summary>Height of the lower body's top near a point of its plan (the glass house above the belt line left out), from the body mesh.</summary>
     private static float SurfaceY(Mesh body, float x, float z, float belt)
