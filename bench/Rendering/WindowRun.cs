@@ -10,7 +10,8 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// Runs a benchmark scene in the real window with the frame cap off and reports frame times:
-/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T].
+/// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T] [--passes on]
+/// (--passes on: the renderer waits for the GL after each pass and the time of each pass is printed).
 /// "load" times the garage-to-city load instead (see <see cref="LoadRun"/>).
 /// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-nominimap"
 /// (the same without the mini-map, the mini-map's peer), "city-minimap-ab" (the city with the mini-map
@@ -36,6 +37,7 @@ public static class WindowRun
         (float X, float Z, float Heading)? start = null;
         int width = 1280, height = 720;
         int track = 1;
+        bool passes = false;
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -43,6 +45,7 @@ public static class WindowRun
                 case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--quality": quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = args[i + 1]; break;
+                case "--passes": passes = args[i + 1] == "on"; break;
                 case "--track": track = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--at":
                     var at = args[i + 1].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
@@ -90,10 +93,21 @@ public static class WindowRun
         }));
         host.Display.SetQualityLevel(quality);
         host.Display.SetResolution(width, height, false);
-        timer.Report = () => timer.Print(scene, quality);
+        PassTimes.On = passes;
+        timer.Report = () =>
+        {
+            timer.Print(scene, quality);
+            if (passes) PrintPassTimes();
+        };
         int code = host.Run();
         data.Delete(true);
         return code;
+    }
+
+    private static void PrintPassTimes()
+    {
+        var parts = Enumerable.Range(0, PassTimes.Count).Select(p => string.Create(CultureInfo.InvariantCulture, $"{PassTimes.Names[p]} {PassTimes.MeanMilliseconds(p):0.00}"));
+        Console.WriteLine($"passes (ms a frame, each waited for): {string.Join(", ", parts)}");
     }
 
     /// <summary>The game's city with its car; without the mini-map (its canvas off, so its camera draws nothing) for the mini-map's cost.</summary>
@@ -110,6 +124,28 @@ public static class WindowRun
         }
         if (!miniMap) s.Find("Mini Map")?.SetActive(false);
         s.Add(new GameObject("Timer") { Components = { timer } });
+    }
+
+    /// <summary>Processor time of the calling thread (Linux; 0 elsewhere).</summary>
+    private static class MainThreadClock
+    {
+        private const int ThreadCpuTime = 3;
+
+        public static double Milliseconds()
+        {
+            if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuTime, out var t) != 0) return 0;
+            return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
     }
 
     private sealed class BenchScene(string name, Action<Scene> build) : ISceneSource
@@ -167,6 +203,7 @@ public static class WindowRun
         private int frames;
         private long allocatedAtWarmUp;
         private TimeSpan processorAtWarmUp;
+        private double mainThreadAtWarmUp;
 
         // With a split: processor time of each part, read where the part changes.
         private TimeSpan processorMark, processorOn, processorOff;
@@ -177,6 +214,8 @@ public static class WindowRun
             if (frames == WarmUp)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                mainThreadAtWarmUp = MainThreadClock.Milliseconds();
+                PassTimes.Reset();
                 processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
             }
             if (frames++ >= WarmUp && watch.IsRunning)
@@ -223,9 +262,12 @@ public static class WindowRun
             // Processor time of the whole process (software GL draws on its own threads), beside the
             // wall-clock time, which a busy machine stretches.
             double processor = processorTime.TotalMilliseconds / samples.Count;
+            // The game's own thread also feeds software GL its vertices and triangles; when it is busy all
+            // frame, its time is the frame's floor however many rasteriser threads stand by.
+            double mainThread = (MainThreadClock.Milliseconds() - mainThreadAtWarmUp) / (this.samples.Count + otherSamples.Count);
             var renderer = RaylibRenderer.Current;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame, {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes, {renderer?.LastTriangles} triangles"));
+                $"{scene} quality {quality}: {samples.Count} frames, mean {mean:0.00} ms ({1000 / mean:0} fps), median {samples[samples.Count / 2]:0.00} ms, p95 {p95:0.00} ms, processor {processor:0.00} ms a frame (main thread {mainThread:0.00} ms), {allocated:0} B allocated a frame, {renderer?.LastDrawCalls} draw calls for {renderer?.LastInstances} meshes, {renderer?.LastTriangles} triangles"));
         }
     }
 }

@@ -9,18 +9,25 @@ namespace Engine.Raylib;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Function = Find();
+    private static readonly delegate* unmanaged<void> Function = Find("glFlush");
+    private static readonly delegate* unmanaged<void> FinishFunction = Find("glFinish");
 
     public static void Flush()
     {
         if (Function != null) Function();
     }
 
-    private static delegate* unmanaged<void> Find()
+    /// <summary>glFinish: waits until every command so far is drawn (for timing the renderer's passes apart).</summary>
+    public static void Finish()
+    {
+        if (FinishFunction != null) FinishFunction();
+    }
+
+    private static delegate* unmanaged<void> Find(string export)
     {
         foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, export, out var address))
                 return (delegate* unmanaged<void>)address;
         }
         return null;

@@ -22,9 +22,12 @@ internal sealed partial class RaylibRenderer
         var sun = world.Sun;
         bool shadows = profile.Shadows != ShadowQuality.None && perspective && sun != null && sun.Shadows;
         var lightViewProjection = Matrix4x4.Identity;
+        PassTimes.Mark(PassTimes.Scene);
         if (shadows) lightViewProjection = RenderShadowMap(world, cam, sun!, profile);
+        PassTimes.Mark(PassTimes.Shadows);
 
         queue.Build(world, view);
+        PassTimes.Mark(PassTimes.Queue);
         Clear(target, rect, cam.BackgroundColor, cam.ClearFlags);
 
         Rlgl.EnableFramebuffer(target.Id);
@@ -38,6 +41,9 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
+        surfaces = surfaceVariants[shadowMode];
+        surface = surfaces[0];
+        surfaceCutout = surfaces[1];
         foreach (var s in surfaces)
         {
             Rlgl.EnableShader(s.Shader.Id);
@@ -56,8 +62,6 @@ internal sealed partial class RaylibRenderer
                 SetVec4Array(s.PointPositionRange, pointPositions, pointCount);
                 SetVec3Array(s.PointColor, pointColors, pointCount);
             }
-            SetInt(s.ShadowMode, shadowMode);
-            SetInt(s.ShadowsOn, shadowMode > 0 ? 1 : 0);
             SetFloat(s.ShadowTexel, shadows ? 1f / shadowSize : 0f);
             SetInt(s.ShadowMap, 1);
             SetInt(s.Texture0, 0);
@@ -89,6 +93,7 @@ internal sealed partial class RaylibRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableFramebuffer();
+        PassTimes.Mark(PassTimes.Scene);
     }
 
     private SurfaceShader? active;
@@ -359,11 +364,11 @@ internal sealed partial class RaylibRenderer
         public readonly Shader Shader;
         public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
-            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowMode, ShadowsOn, ShadowTexel;
+            SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowTexel;
 
-        public SurfaceShader(bool cutout)
+        public SurfaceShader(bool cutout, int shadowMode)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");
@@ -389,8 +394,6 @@ internal sealed partial class RaylibRenderer
             PointCount = L("pointCount");
             PointPositionRange = L("pointPositionRange");
             PointColor = L("pointColor");
-            ShadowMode = L("shadowMode");
-            ShadowsOn = L("shadowsOn");
             ShadowTexel = L("shadowTexel");
         }
 

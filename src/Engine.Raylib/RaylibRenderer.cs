@@ -26,9 +26,12 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly GpuResources gpu = new();
     private readonly UiPainter uiPainter = new();
     private readonly RenderQueue queue = new();
-    private readonly SurfaceShader surface;
-    private readonly SurfaceShader surfaceCutout;
-    private readonly SurfaceShader[] surfaces;
+    // One pair (plain, cut-out) per shadow mode (none, hard, soft): software GL runs every branch of a
+    // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
+    private readonly SurfaceShader[][] surfaceVariants;
+    private SurfaceShader surface;
+    private SurfaceShader surfaceCutout;
+    private SurfaceShader[] surfaces;
     private readonly Shader smoothEdges;
     private readonly int smoothTexelLocation;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
@@ -45,9 +48,12 @@ internal sealed partial class RaylibRenderer : IRenderer
 
     public RaylibRenderer()
     {
-        surface = new SurfaceShader(cutout: false);
-        surfaceCutout = new SurfaceShader(cutout: true);
-        surfaces = new[] { surface, surfaceCutout };
+        surfaceVariants = new SurfaceShader[3][];
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
+            surfaceVariants[mode] = new[] { new SurfaceShader(cutout: false, mode), new SurfaceShader(cutout: true, mode) };
+        surfaces = surfaceVariants[0];
+        surface = surfaces[0];
+        surfaceCutout = surfaces[1];
         depthShaders = new[] { depthShader, depthCutout };
         smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
@@ -81,13 +87,17 @@ internal sealed partial class RaylibRenderer : IRenderer
     /// <summary>Draws the scene and its user interface into the frame and the frame into the window.</summary>
     public void Render(Scene? scene, DisplaySettings display)
     {
+        PassTimes.Begin();
         RenderScene(scene, display);
         Raylib_cs.Raylib.BeginTextureMode(frame);
         if (scene != null) uiPainter.Draw(scene, display.RenderWidth, display.RenderHeight);
         Raylib_cs.Raylib.EndTextureMode();
+        PassTimes.Mark(PassTimes.Interface);
         Raylib_cs.Raylib.BeginDrawing();
         PresentToWindow(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Raylib_cs.Raylib.EndDrawing();
+        PassTimes.Mark(PassTimes.Present);
+        PassTimes.EndFrame();
     }
 
     /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
@@ -139,6 +149,7 @@ internal sealed partial class RaylibRenderer : IRenderer
 
         if (smooth)
         {
+            PassTimes.Mark(PassTimes.Scene);
             Raylib_cs.Raylib.BeginTextureMode(frame);
             Raylib_cs.Raylib.BeginShaderMode(smoothEdges);
             var texel = new Vector2(1f / frame.Texture.Width, 1f / frame.Texture.Height);
@@ -150,6 +161,7 @@ internal sealed partial class RaylibRenderer : IRenderer
             Rlgl.EnableColorBlend();
             Raylib_cs.Raylib.EndShaderMode();
             Raylib_cs.Raylib.EndTextureMode();
+            PassTimes.Mark(PassTimes.Smoothing);
         }
     }
 
@@ -225,8 +237,10 @@ internal sealed partial class RaylibRenderer : IRenderer
         frame = default;
         sceneTarget = default;
         UnloadShadows();
-        surface.Unload();
-        surfaceCutout.Unload();
+        foreach (var pair in surfaceVariants)
+        {
+            foreach (var s in pair) s.Unload();
+        }
         Raylib_cs.Raylib.UnloadShader(smoothEdges);
         depthShader.Unload();
         depthCutout.Unload();

@@ -18,15 +18,12 @@ internal static class Shaders
         layout(location = 8) in mat4 instanceModel;
 
         uniform mat4 viewProjection;
-        uniform mat4 lightViewProjection;
         uniform vec4 uvTransform;
-        uniform int shadowsOn;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragShadow;
 
         void main()
         {
@@ -38,13 +35,16 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragShadow = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
             gl_Position = viewProjection * world;
         }
         """;
 
-    /// <summary>The surface fragment shader; the cut-out variant (textures with holes) is compiled with CUTOUT defined.</summary>
-    public static string SurfaceFragmentVariant(bool cutout) => cutout ? SurfaceFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : SurfaceFragment;
+    /// <summary>
+    /// The surface fragment shader for a shadow mode (0 none, 1 hard, 2 soft: SHADOWS defined to it); the
+    /// cut-out variant (textures with holes) is compiled with CUTOUT defined.
+    /// </summary>
+    public static string SurfaceFragmentVariant(bool cutout, int shadowMode) =>
+        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {shadowMode}\n{(cutout ? "#define CUTOUT\n" : "")}", StringComparison.Ordinal);
 
     public const string SurfaceFragment = """
         #version 330
@@ -52,10 +52,10 @@ internal static class Shaders
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragShadow;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform mat4 lightViewProjection;
         uniform vec4 colDiffuse;
         uniform int lit;
         uniform int doubleSided;
@@ -76,21 +76,26 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointPositionRange[4];
         uniform vec3 pointColor[4];
-        uniform int shadowMode;
         uniform float shadowTexel;
 
         out vec4 finalColor;
 
         float sunShadow(vec3 n, vec3 l)
         {
-            if (shadowMode == 0) return 1.0;
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+        #if SHADOWS == 0
+            return 1.0;
+        #else
+            // The sun's projection is orthographic (affine), so it is taken here from the interpolated
+            // position rather than carried from the vertices: the same result with less work per triangle.
+            vec3 p = (lightViewProjection * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
             // Shadows fade out towards the border of the map, so where they end shows no line.
             vec2 fromCentre = abs(p.xy - 0.5) * 2.0;
             float fade = smoothstep(0.75, 1.0, max(fromCentre.x, fromCentre.y));
-            if (shadowMode == 1) return mix(p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0, 1.0, fade);
+        #if SHADOWS == 1
+            return mix(p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0, 1.0, fade);
+        #else
             // Four taps on a turned grid: soft edges for a third of the cost of a 3 × 3 filter.
             float lightSum = 0.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, -1.2) * shadowTexel).r ? 0.0 : 1.0;
@@ -98,6 +103,8 @@ internal static class Shaders
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(0.4, 1.2) * shadowTexel).r ? 0.0 : 1.0;
             lightSum += p.z - bias > texture(shadowMap, p.xy + vec2(-1.2, 0.4) * shadowTexel).r ? 0.0 : 1.0;
             return mix(lightSum * 0.25, 1.0, fade);
+        #endif
+        #endif
         }
 
         void main()

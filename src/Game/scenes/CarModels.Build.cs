@@ -98,8 +98,8 @@ public static partial class CarModels
                 LocalPosition = m.WheelCentre(i),
                 LocalEuler = i % 2 == 0 ? new Vector3(0f, 180f, 0f) : Vector3.Zero,
                 LocalScale = new Vector3(m.WheelRadius),
-                Components = { new MeshFilter { Mesh = meshes.Rim }, new MeshRenderer { SharedMaterial = rimPaint } },
-                Children = { new GameObject("Tyre") { Components = { new MeshFilter { Mesh = meshes.Tyre }, new MeshRenderer { SharedMaterial = rubber } } } },
+                Components = { PartFilter(meshes.Rim), new MeshRenderer { SharedMaterial = rimPaint } },
+                Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre), new MeshRenderer { SharedMaterial = rubber } } } },
             };
             rims[i] = rim.Transform;
             root.Children.Add(rim);
@@ -114,7 +114,7 @@ public static partial class CarModels
         Tag = tag,
         LocalPosition = at,
         LocalEuler = euler,
-        Components = { new MeshFilter { Mesh = mesh }, new MeshRenderer { SharedMaterial = material } },
+        Components = { PartFilter(mesh), new MeshRenderer { SharedMaterial = material } },
     };
 
     private static GameObject Logo(string name, string tag, Vector3 at, Vector3 euler, Mesh mesh, Material material) => new(name)

@@ -61,7 +61,8 @@ public static partial class CarModels
             LocalPosition = WheelCentre * scale,
             LocalEuler = new Vector3(WheelTilt, 0f, 0f),
             LocalScale = new Vector3(scale),
-            Components = { new MeshFilter { Mesh = meshes.SteeringWheel }, new MeshRenderer { SharedMaterial = wheelPaint } },
+            // Inside the cabin its shadow would fall only on the dark dashboard: it casts none.
+            Components = { new MeshFilter { Mesh = meshes.SteeringWheel }, new MeshRenderer { SharedMaterial = wheelPaint, CastShadows = false } },
         };
         var driverSeat = new GameObject("DriverSeat")
         {

@@ -15,6 +15,25 @@ public static partial class CarModels
         public required (Vector3 Center, Vector3 Size) CabinFloor;
     }
 
+    /// <summary>
+    /// Our choice: from this far the car's rounded and many-sided parts are drawn with their plain twins
+    /// (boxes for rounded boxes, few-sided wheels); the sun's shadows always use the twins.
+    /// </summary>
+    private const float TwinDistance = 40f;
+
+    // Plain twins of the shared part meshes, looked up by the part's mesh.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Twins = new();
+
+    /// <summary>A mesh filter for a car part: its plain twin (when it has one) from <see cref="TwinDistance"/> and in the shadow map.</summary>
+    private static MeshFilter PartFilter(Mesh mesh) =>
+        Twins.TryGetValue(mesh, out var twin) ? new MeshFilter { Mesh = mesh, LodMesh = twin, LodDistance = TwinDistance } : new MeshFilter { Mesh = mesh };
+
+    private static Mesh Twin(Mesh mesh, Mesh twin)
+    {
+        Twins.AddOrUpdate(mesh, twin);
+        return mesh;
+    }
+
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
     private static readonly object[] MeshLocks = Enumerable.Range(0, Count).Select(_ => new object()).ToArray();
 
@@ -31,36 +50,65 @@ public static partial class CarModels
         var m = design.Metrics;
         // Wheels are made for a radius of 1 and scaled by each rim object.
         float width = m.WheelWidth / m.WheelRadius;
-        var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f);
+        var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f, SmallRounding);
+        var railTwin = MeshLibrary.Box(new Vector3(0.05f, 0.05f, 1.1f));
+        var bumper = new Vector3(m.Width * 0.9f, 0.16f, 0.16f);
+        var bumperFront = new Vector3(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f);
+        var bumperRear = new Vector3(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f);
+        var seatCushion = new Vector3(0.5f, 0.14f, 0.5f);
+        var seatBack = new Vector3(0.5f, 0.62f, 0.14f);
+        var cushionAt = Matrix4x4.CreateTranslation(0f, 0.07f, 0f);
+        var backAt = Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, -0.24f);
+        // The wheels' twins: a few-sided ring for the tyre and a disc for the rim, together a solid wheel in the shadow map.
+        var sideways = Matrix4x4.CreateRotationZ(-MathF.PI / 2f);
         var (body, glass) = SplitGlass(CarBodies.CarBody(design.Style, name: design.Name + " body"));
         return new CarMeshes
         {
             Body = body,
             Glass = glass,
             CabinFloor = CabinFloorOf(design, body),
-            Trim = MeshLibrary.Merge(design.Name + " bumpers",
-                new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f)),
-                new MeshPart(MeshLibrary.RoundedBox(new Vector3(m.Width * 0.9f, 0.16f, 0.16f), 0.06f), Matrix4x4.CreateTranslation(0f, m.WheelRadius * 0.9f + 0.1f, -m.Length * 0.5f + 0.04f))),
-            Roof = MeshLibrary.Merge("roof rails",
-                new MeshPart(rail, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
-                new MeshPart(rail, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f))),
-            Spoiler = MeshLibrary.RoundedBox(new Vector3(m.Width * 0.72f, 0.05f, 0.18f), 0.02f, name: "lip spoiler"),
-            Hood = MeshLibrary.RoundedBox(new Vector3(0.42f, 0.06f, 0.5f), 0.025f, name: "hood scoop"),
+            Trim = Twin(MeshLibrary.Merge(design.Name + " bumpers",
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperFront)),
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperRear))),
+                MeshLibrary.Merge(design.Name + " bumpers twin",
+                    new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperFront)),
+                    new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperRear)))),
+            Roof = Twin(MeshLibrary.Merge("roof rails",
+                    new MeshPart(rail, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
+                    new MeshPart(rail, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f))),
+                MeshLibrary.Merge("roof rails twin",
+                    new MeshPart(railTwin, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
+                    new MeshPart(railTwin, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f)))),
+            Spoiler = RoundedBoxWithTwin(new Vector3(m.Width * 0.72f, 0.05f, 0.18f), 0.02f, "lip spoiler"),
+            Hood = RoundedBoxWithTwin(new Vector3(0.42f, 0.06f, 0.5f), 0.025f, "hood scoop"),
             Exhaust = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.045f, 0.18f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "exhaust tip"),
-            Lens = MeshLibrary.RoundedBox(new Vector3(m.Width * 0.22f, 0.12f, 0.05f), 0.02f, name: "lens"),
+            Lens = RoundedBoxWithTwin(new Vector3(m.Width * 0.22f, 0.12f, 0.05f), 0.02f, "lens"),
             SideLogo = MeshLibrary.Quad(0.5f, 0.25f, "side logo"),
             SmallLogo = MeshLibrary.Quad(0.22f, 0.22f, "logo"),
-            Rim = MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, name: "rim"),
-            Tyre = MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
-            Seat = MeshLibrary.Merge("seat",
-                new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.14f, 0.5f), 0.05f), Matrix4x4.CreateTranslation(0f, 0.07f, 0f)),
-                new MeshPart(MeshLibrary.RoundedBox(new Vector3(0.5f, 0.62f, 0.14f), 0.05f), Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, 0.4f, -0.24f))),
+            Rim = Twin(MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, name: "rim"),
+                MeshLibrary.Transformed(MeshLibrary.Cylinder(0.67f, width * 0.8f, 10), sideways, "rim twin")),
+            Tyre = Twin(MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
+                MeshLibrary.Transformed(MeshLibrary.Tube(1f, 0.66f, width, 12), sideways, "tyre twin")),
+            Seat = Twin(MeshLibrary.Merge("seat",
+                    new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f, SmallRounding), cushionAt),
+                    new MeshPart(MeshLibrary.RoundedBox(seatBack, 0.05f, SmallRounding), backAt)),
+                MeshLibrary.Merge("seat twin", new MeshPart(MeshLibrary.Box(seatCushion), cushionAt), new MeshPart(MeshLibrary.Box(seatBack), backAt))),
             SteeringWheel = SteeringWheelMesh(),
             FrontLens = CarTextures.FrontLens(FrontLenses[index]),
             RearLens = CarTextures.RearLens(RearLenses[index]),
             Tread = TextureLibrary.Tread(),
         };
     }
+
+    /// <summary>
+    /// A small rounded part (a few centimetres of rounding): two steps per quarter round, which at any
+    /// distance the camera keeps look as round as more, and its plain twin.
+    /// </summary>
+    private static Mesh RoundedBoxWithTwin(Vector3 size, float radius, string name) =>
+        Twin(MeshLibrary.RoundedBox(size, radius, SmallRounding, name), MeshLibrary.Box(size, name + " twin"));
+
+    // our choice: steps per quarter round of the parts rounded by 5 cm or less.
+    private const int SmallRounding = 2;
 
     /// <summary>Height of the lower body's top near a point of its plan (the glass house above the belt line left out), from the body mesh.</summary>
     private static float SurfaceY(Mesh body, float x, float z, float belt)

@@ -74,8 +74,8 @@ public static partial class CarModels
                     {
                         LocalEuler = i % 2 == 0 ? new Vector3(0f, 180f, 0f) : Vector3.Zero,
                         LocalScale = new Vector3(m.WheelRadius),
-                        Components = { new MeshFilter { Mesh = meshes.Rim }, new MeshRenderer { SharedMaterial = rims } },
-                        Children = { new GameObject("Tyre") { Components = { new MeshFilter { Mesh = meshes.Tyre }, new MeshRenderer { SharedMaterial = rubber } } } },
+                        Components = { PartFilter(meshes.Rim), new MeshRenderer { SharedMaterial = rims } },
+                        Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre), new MeshRenderer { SharedMaterial = rubber } } } },
                     },
                 },
             };

@@ -537,11 +537,22 @@ public sealed partial class CityScene
         var dir = run / length;
         float heading = CityPlan.HeadingOf(dir);
         var mid = (from + to) * 0.5f;
-        var b = geometry.At(m.Props, mid);
         var paint = new Color(0.2f, 0.25f, 0.28f);
-        for (float t = 0f; t <= length; t += 2.5f) CityGeometry.Box(b, from + dir * t + new Vector3(0f, CityPlan.KerbHeight, 0f), new Vector3(0.08f, 1.05f, 0.08f), paint, heading);
-        foreach (float y in new[] { 0.55f, 1.0f })
-            CityGeometry.Box(b, mid + new Vector3(0f, CityPlan.KerbHeight + y, 0f), new Vector3(0.06f, 0.06f, length), paint, heading);
+        // A long run (the sea front) goes into the cells it passes in pieces, so the pieces out of view are culled.
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / (CityPlan.BlockPitch * 0.5f)));
+        float pieceLength = length / pieces;
+        for (int i = 0; i < pieces; i++)
+        {
+            var pieceMid = from + dir * (pieceLength * (i + 0.5f));
+            var b = geometry.At(m.Props, pieceMid);
+            foreach (float y in new[] { 0.55f, 1.0f })
+                CityGeometry.Box(b, pieceMid + new Vector3(0f, CityPlan.KerbHeight + y, 0f), new Vector3(0.06f, 0.06f, pieceLength), paint, heading);
+        }
+        for (float t = 0f; t <= length; t += 2.5f)
+        {
+            var post = from + dir * t;
+            CityGeometry.Box(geometry.At(m.Props, from + dir * Math.Min(length, (MathF.Floor(t / pieceLength) + 0.5f) * pieceLength)), post + new Vector3(0f, CityPlan.KerbHeight, 0f), new Vector3(0.08f, 1.05f, 0.08f), paint, heading);
+        }
         Solid(colliders, "Railing", mid + new Vector3(0f, CityPlan.KerbHeight + 0.6f, 0f), new Vector3(0.3f, 1.2f, length), heading);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Dynamics;
+using Engine.Rendering;
 using Game.Packages;
 using Game.Scenes;
 
@@ -55,6 +56,23 @@ public sealed class CitySceneTests(CityFixture city)
         Assert.Same(CityPlan.Roads, GameObject.Find("RoadNetwork")!.GetComponent<RoadNetworkRoot>()!.Network);
         // The car comes with a level mode (the garage's drive buttons store one): none is stored here.
         Assert.False(city.SpawnedPlayerCar, "a car was placed without a level mode");
+    }
+
+    [Fact]
+    public void EveryShadowCastingCellMesh_StaysWithinAboutOneCell_SoTheViewAndTheSunCanCullIt()
+    {
+        _ = city.Host;
+        // A mesh that runs across the town (once the sea front railing) is drawn in every view and shadow map.
+        // our choice of slack: two cells, for shapes that reach over a cell's edge (the corner cells hold the world's edge walls).
+        const float most = CityPlan.BlockPitch * 2f + 10f;
+        var cells = GameObject.Find("City")!.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.CastShadows).ToArray();
+        Assert.NotEmpty(cells);
+        var tooLarge = cells
+            .Select(r => (r.GameObject.Name, Size: r.GetComponent<MeshFilter>()!.Mesh!.BoundsSize))
+            .Where(c => c.Size.X > most || c.Size.Z > most)
+            .Select(c => $"{c.Name}: {c.Size.X:0} x {c.Size.Z:0} m")
+            .ToArray();
+        Assert.True(tooLarge.Length == 0, string.Join("; ", tooLarge));
     }
 
     [Theory]
