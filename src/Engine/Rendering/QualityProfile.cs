@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What a quality level (0 fastest .. 5 best) turns on: how far perspective cameras see (a share
-/// of their far clipping distance), sun shadows, smoothing of edges, blending between texture
+/// of their far clipping distance, which also brings the switch to plainer stand-ins nearer), sun shadows, smoothing of edges, blending between texture
 /// sizes (trilinear filtering) and how many point lights reach a surface. Distance fog always
 /// hides the end of the view.
 /// </summary>

@@ -69,7 +69,8 @@ public sealed class RenderQueue
 
             float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
             var lod = filter!.LodMesh;
-            if (lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > filter.LodDistance * filter.LodDistance)) mesh = lod;
+            float lodDistance = filter.LodDistance * view.LodDistanceScale;
+            if (lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
 
             if (count == worlds.Length) Grow();
             worlds[count] = world4;

@@ -26,13 +26,19 @@ public readonly struct RenderView
         far = Normalise(cw - cz);
     }
 
-    /// <summary>The view of a camera, its far plane shortened by <paramref name="drawDistanceScale"/>.</summary>
+    /// <summary>
+    /// The view of a camera, its far plane shortened by <paramref name="drawDistanceScale"/>, and the
+    /// distances at which meshes switch to their plainer stand-ins shortened by the same share.
+    /// </summary>
     public static RenderView Of(Camera camera, float drawDistanceScale = 1f)
     {
         float far = camera.FarClipPlane * drawDistanceScale;
         var projection = Camera.CreateProjection(camera.Orthographic, camera.FieldOfView, camera.OrthographicSize, camera.Aspect, camera.NearClipPlane, far);
-        return new RenderView(camera.ViewMatrix, projection, camera.Transform.Position, camera.CullingMask);
+        return new RenderView(camera.ViewMatrix, projection, camera.Transform.Position, camera.CullingMask) { LodDistanceScale = drawDistanceScale };
     }
+
+    /// <summary>Share of each mesh's <see cref="MeshFilter.LodDistance"/> at which this view switches to the stand-in (1: as set).</summary>
+    public float LodDistanceScale { get; init; } = 1f;
 
     public Matrix4x4 View { get; }
 

@@ -133,4 +133,27 @@ public sealed class RenderQueueTests : IDisposable
         });
         Assert.Equal(new[] { "map", "main", "hud" }, scene.GetSystem<RenderWorld>().CamerasInDrawOrder().Select(c => c.Name));
     }
+
+    [Theory]
+    [InlineData(5, 30f, "box")]
+    [InlineData(0, 30f, "sphere")]
+    [InlineData(0, 20f, "box")]
+    public void LowerQualities_SwitchToTheStandIn_Nearer(int quality, float distance, string drawn)
+    {
+        var standIn = MeshLibrary.Sphere(0.5f);
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("thing")
+            {
+                LocalPosition = new Vector3(0f, 0f, distance),
+                Components = { new MeshFilter { Mesh = cube, LodMesh = standIn, LodDistance = 50f }, new MeshRenderer { SharedMaterial = paint } },
+            });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var queue = new RenderQueue();
+        // Quality 0 draws to 45% of the far plane and switches at 45% of the set distance: 22.5 m here.
+        queue.Build(world, RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale));
+        Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
+    }
 }
