@@ -25,20 +25,30 @@ public class TrafficBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
+        host = OpenCity(Traffic, out string described);
+        Console.WriteLine("// " + described);
+    }
+
+    /// <summary>
+    /// The city in its city mode with the traffic setting given, and the player's car by the police yard,
+    /// so a police car finds it and gives chase whatever the traffic: ten seconds in, with what runs there described.
+    /// </summary>
+    public static HeadlessHost OpenCity(int traffic, out string described)
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1, LogToStandardError = false });
         host.Register(GameBuild.Create());
         host.MakeCurrent();
-        Prefs.SetInt("Traffic", Traffic);
+        Prefs.SetInt("Traffic", traffic);
         // The city mode, as the garage's CITY button stores it: it places the player's car.
         Prefs.SetString(SaveKeys.RACE, SaveKeys.InCity);
         host.Scenes.OpenNow("City");
         host.Step();
-        // The player by the police yard in both, so a police car finds it and gives chase; only the traffic differs.
         var body = GameObject.FindWithTag("_PLAYER")!.GetComponent<Rigidbody>()!;
         body.Position = CityPlan.PoliceProximityPoints[0] + new System.Numerics.Vector3(1.75f, 0.6f, 0f);
         host.RunFor(10f);
-        var traffic = GameObject.FindObjectOfType<TrafficSystem>()!;
-        Console.WriteLine($"// traffic {Traffic}: {traffic.Vehicles.Count} vehicles, {traffic.People.Count} people, chase {GameObject.FindWithTag("PoliceCar")?.GetComponent<Vantor_AICarController>()?.IsClose}");
+        var system = GameObject.FindObjectOfType<TrafficSystem>()!;
+        described = $"traffic {traffic}: {system.Vehicles.Count} vehicles, {system.People.Count} people, chase {GameObject.FindWithTag("PoliceCar")?.GetComponent<Vantor_AICarController>()?.IsClose}";
+        return host;
     }
 
     [GlobalCleanup]
