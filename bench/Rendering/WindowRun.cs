@@ -13,7 +13,9 @@ namespace Bench.Rendering;
 /// dotnet run -c Release --project bench -- window city [--frames N] [--quality Q] [--screenshot PATH] [--size WxH] [--at X,Z,HEADING] [--track T] [--passes on]
 /// (--passes on: the renderer waits for the GL after each pass and the time of each pass is printed).
 /// "load" times the garage-to-city load instead (see <see cref="LoadRun"/>).
-/// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-nominimap"
+/// Scenes: "city" (the game's city with the player car, HUD and mini-map, no traffic), "city-traffic" (the
+/// same with heavy traffic), "city-chase" (heavy traffic, the player starting by the police yard so a
+/// police car gives chase), "city-nominimap"
 /// (the same without the mini-map, the mini-map's peer), "city-minimap-ab" (the city with the mini-map
 /// switched on and off every 120 frames, timed apart: the fair peer on a busy machine), "garage", "drive"
 /// (the test drive), "empty" (their peer: a camera
@@ -73,6 +75,8 @@ public static class WindowRun
         {
             new BenchScene("city", s => City(s, start, timer, miniMap: true)),
             new BenchScene("city-nominimap", s => City(s, start, timer, miniMap: false)),
+            new BenchScene("city-traffic", s => City(s, start, timer, miniMap: true, traffic: 4)),
+            new BenchScene("city-chase", s => City(s, start ?? ByThePoliceYard(), timer, miniMap: true, traffic: 4)),
             new BenchScene("city-minimap-ab", s =>
             {
                 City(s, start, timer, miniMap: true);
@@ -111,10 +115,11 @@ public static class WindowRun
     }
 
     /// <summary>The game's city with its car; without the mini-map (its canvas off, so its camera draws nothing) for the mini-map's cost.</summary>
-    private static void City(Scene s, (float X, float Z, float Heading)? start, FrameTimer timer, bool miniMap)
+    private static void City(Scene s, (float X, float Z, float Heading)? start, FrameTimer timer, bool miniMap, int? traffic = null)
     {
         // The city mode, as the garage's CITY button stores it.
         Engine.Preferences.Prefs.SetString(Game.State.SaveKeys.RACE, Game.State.SaveKeys.InCity);
+        if (traffic is int level) Engine.Preferences.Prefs.SetInt("Traffic", level);
         new Game.Scenes.CityScene().Build(s);
         // --at x,z,heading: start the car somewhere else in town (another district, another view).
         if (start is var (x, z, heading) && s.FindIncludingInactive("Play/Modes/InCitySpawn") is GameObject point)
@@ -124,6 +129,13 @@ public static class WindowRun
         }
         if (!miniMap) s.Find("Mini Map")?.SetActive(false);
         s.Add(new GameObject("Timer") { Components = { timer } });
+    }
+
+    /// <summary>In the lane beside the police yard's first proximity point, where a police car finds the player and gives chase.</summary>
+    private static (float X, float Z, float Heading) ByThePoliceYard()
+    {
+        var point = Game.Scenes.CityPlan.PoliceProximityPoints[0];
+        return (point.X + 1.75f, point.Z, 0f);
     }
 
     /// <summary>Processor time of the calling thread (Linux; 0 elsewhere).</summary>
