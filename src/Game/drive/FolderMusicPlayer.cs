@@ -65,8 +65,6 @@ public abstract class FolderMusicPlayer : Component
         if (AutoText != null) AutoText.Content = State ? "AUTO: ON" : "AUTO: OFF";
     }
 
-    // ---- buttons ----
-
     public void NextMusic()
     {
         int n = Playable;
@@ -96,8 +94,6 @@ public abstract class FolderMusicPlayer : Component
     {
         if (!loading) StartCoroutine(LoadMusicFolder());
     }
-
-    // ---- routines ----
 
     private IEnumerator MusicStartRoutine()
     {

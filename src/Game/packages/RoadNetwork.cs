@@ -339,8 +339,6 @@ public sealed class RoadNetwork
         return best;
     }
 
-    // ---- queries ----
-
     /// <summary>
     /// The lane nearest a point and the distance along it; with a heading given, only lanes that
     /// run within 45 degrees of it count.

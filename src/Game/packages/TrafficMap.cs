@@ -194,8 +194,6 @@ public sealed class TrafficMap
         return d;
     }
 
-    // ---- sampling paths ----
-
     /// <summary>
     /// The point and unit direction at a distance along a path (clamped to its ends, or wrapped
     /// round a closed one). <paramref name="cursor"/> keeps the segment of the last call, so a walk

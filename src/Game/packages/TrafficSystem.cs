@@ -113,8 +113,6 @@ public sealed partial class TrafficSystem : Component
         PlayerVelocity = playerBody?.Velocity ?? Vector3.Zero;
     }
 
-    // ---- membership ----
-
     internal int Register(TrafficVehicle vehicle)
     {
         Ready();

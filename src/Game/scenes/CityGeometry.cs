@@ -85,8 +85,6 @@ internal sealed class CityGeometry
     private static void Add(GameObject parent, string name, MeshFilter filter, Material material, bool castShadows) =>
         parent.Children.Add(new GameObject(name) { Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows } } });
 
-    // ---- shapes ----
-
     /// <summary>A flat polygon facing up at height <paramref name="y"/>, its texture repeating every <paramref name="metresPerRepeat"/>.</summary>
     public static void FlatPolygon(MeshBuilder b, IReadOnlyList<Vector2> outline, float y, float metresPerRepeat)
     {

@@ -155,7 +155,6 @@ public sealed record FuelStation(string Name, Place Pumps, Area Forecourt, Side 
 /// </summary>
 public static partial class CityPlan
 {
-    // ---- street grid ----
 
     /// <summary>Blocks per side of the town.</summary>
     public const int BlockCount = 6;
@@ -211,8 +210,6 @@ public static partial class CityPlan
 
     public const float MaxDeliverySeconds = 180f;
 
-    // ---- canal and sea ----
-
     /// <summary>The canal runs east to west through the middle of the second row of blocks.</summary>
     public const float CanalCentreZ = -225f;
 
@@ -227,8 +224,6 @@ public static partial class CityPlan
     /// <summary>The quay edge south of the ring road, where the sea begins.</summary>
     public const float SeaEdgeZ = -RingHalfSize - KerbOffset - PavementWidth;
 
-    // ---- sizes of the areas that the play components put their triggers on ----
-
     /// <summary>Size of the pick-up area in a depot's yard (width across, height, depth along the heading).</summary>
     public static readonly Vector3 PickUpAreaSize = new(12f, 4f, 12f);
 
@@ -237,8 +232,6 @@ public static partial class CityPlan
 
     /// <summary>Size of the refuelling area under a fuel station's canopy.</summary>
     public static readonly Vector3 FuelAreaSize = new(9f, 4f, 14f);
-
-    // ---- companies ----
 
     /// <summary>The eight cargo companies, in the order the cargo menu tests them.</summary>
     public static readonly string[] Companies = { "Grenmoor", "Ulmrick", "Dovrenfeld", "Quorrindel", "Meltrasso", "Selvadun", "Morvane", "Ostrevane" };
@@ -250,8 +243,6 @@ public static partial class CityPlan
     public const int DropOffsPerCompany = 7;
 
     public static string CodeOf(string company) => Codes[Array.IndexOf(Companies, company)];
-
-    // ---- street names ----
 
     /// <summary>Names of the north-south streets from west to east.</summary>
     public static readonly string[] NorthSouthStreets = { "West Ring", "Foundry Street", "Chapel Street", "Grand Avenue", "Weavers Street", "Lantern Street", "East Ring" };
@@ -274,8 +265,6 @@ public static partial class CityPlan
         JunctionIndex(3, 3), JunctionIndex(3, 2), JunctionIndex(3, 4), JunctionIndex(2, 3), JunctionIndex(4, 3), JunctionIndex(3, 1),
     };
 
-    // ---- blocks ----
-
     public static IReadOnlyList<BlockPart> Blocks { get; }
 
     public static District DistrictOf(int column, int row, int half = 0) => row switch
@@ -297,8 +286,6 @@ public static partial class CityPlan
     }
 
     public static IReadOnlyList<Lot> Lots { get; }
-
-    // ---- places of play ----
 
     public static IReadOnlyList<Depot> Depots { get; }
 
@@ -353,8 +340,6 @@ public static partial class CityPlan
     /// </summary>
     public static IReadOnlyList<Driveway> Driveways { get; }
 
-    // ---- slopes ----
-
     /// <summary>The north-south streets (line indices) whose canal bridge rises in a hump; the ring road's bridges stay level.</summary>
     public static IReadOnlyList<int> HumpBridgeLines { get; } = new[] { 1, 2, 3, 4, 5 };
 
@@ -382,8 +367,6 @@ public static partial class CityPlan
     /// <summary>The hump's height at a distance from the canal's middle.</summary>
     public static float HumpProfile(float distance) =>
         distance >= HumpHalfLength ? 0f : HumpHeight * 0.5f * (1f + MathF.Cos(MathF.PI * distance / HumpHalfLength));
-
-    // ---- building the plan ----
 
     static CityPlan()
     {
@@ -578,8 +561,6 @@ public static partial class CityPlan
         float h = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
         return h < 0f ? h + 360f : h;
     }
-
-    // ---- drop-off bays ----
 
     /// <summary>Fractions of a segment where bays may be: clear of the crossings and the corners.</summary>
     private static readonly float[] BaySlots = { 0.3f, 0.5f, 0.7f };

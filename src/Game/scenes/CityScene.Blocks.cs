@@ -27,8 +27,6 @@ public sealed partial class CityScene
         return buildings;
     }
 
-    // ---- slabs ----
-
     private enum CornerKind
     {
         /// <summary>Two streets meet: the kerb turns round a quarter circle.</summary>
@@ -219,8 +217,6 @@ public sealed partial class CityScene
         b.AddFlatQuad(start with { Y = y0 }, end with { Y = y0 }, end with { Y = y1End ?? y1 }, start with { Y = y1 }, outward);
         b.VertexColor = null;
     }
-
-    // ---- buildings ----
 
     /// <summary>How a district builds along a street: plot depth, width and height ranges, set-back and gaps.</summary>
     private sealed record Style(float Depth, float MinWidth, float MaxWidth, float MinHeight, float MaxHeight, float SetBack, float MinGap, float MaxGap);
@@ -430,8 +426,6 @@ public sealed partial class CityScene
         Tree(geometry, m, colliders, tree with { Y = CityPlan.KerbHeight }, 0.8f + random.NextSingle() * 0.5f, random);
     }
 
-    // ---- pavement props ----
-
     /// <summary>Street lamps along every street side, trees along the avenues and the quiet streets, benches now and then.</summary>
     private static void BuildPavementProps(CityGeometry geometry, CityMaterials m, GameObject colliders, BlockPart block, System.Random random)
     {
@@ -555,8 +549,6 @@ public sealed partial class CityScene
         }
         Solid(colliders, "Railing", mid + new Vector3(0f, CityPlan.KerbHeight + 0.6f, 0f), new Vector3(0.3f, 1.2f, length), heading);
     }
-
-    // ---- parked cars ----
 
     /// <summary>Cars parked in the kerbside strips, the garage's own models in many paints; the drop-off bays and lot gates stay free.</summary>
     private static void BuildParkedCars(CityGeometry geometry, CityMaterials m, GameObject colliders, (Mesh Body, Mesh Trim, Mesh Far)[] models)

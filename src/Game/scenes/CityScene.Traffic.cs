@@ -53,16 +53,12 @@ public sealed partial class CityScene
 
     private sealed record TrafficKit(Material[] Paints, Material Trim, System.Random Random);
 
-    // ---- police ----
-
     private static void BuildPolice(Scene scene, CityWorld world, RoadNetwork network)
     {
         var spawn = new PoliceSpawn { PoliceCar = CarModels.PoliceTemplate(network, PoliceDetectionRadius), Spawns = world.PoliceSpawns };
         foreach (var point in world.PoliceProximityPoints) point.AddComponent(new PoliceDis { sp = spawn });
         scene.Add(new GameObject("Police") { Components = { spawn } });
     }
-
-    // ---- traffic groups ----
 
     private static void FillGroup(GameObject group, TrafficSystem traffic, RoadNetwork network, TrafficKit kit, int cars, int bicycles, List<(int Lane, float Along)> taken)
     {
@@ -184,8 +180,6 @@ public sealed partial class CityScene
         Components = { new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = material } },
     };
 
-    // ---- people ----
-
     private static GameObject BuildPeople(TrafficSystem traffic, RoadNetwork network, System.Random random)
     {
         var people = new GameObject("People");
@@ -233,8 +227,6 @@ public sealed partial class CityScene
         }
         return people;
     }
-
-    // ---- traffic lights ----
 
     private static GameObject BuildTrafficLights(TrafficSystem traffic, RoadNetwork network)
     {

@@ -115,8 +115,6 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
 
     private static readonly Color SkyColour = new(0.58f, 0.72f, 0.88f);
 
-    // ---- colliders ----
-
     /// <summary>A static box collider, its centre at <paramref name="centre"/>, turned by a heading.</summary>
     private static GameObject Solid(GameObject parent, string name, Vector3 centre, Vector3 size, float heading = 0f, string? tag = null)
     {

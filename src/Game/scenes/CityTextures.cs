@@ -85,8 +85,6 @@ public static class CityTextures
     public static void Prepare() => Parallel.Invoke(
         () => _ = Atlas, () => _ = Asphalt, () => _ = Paving, () => _ = Grass, () => _ = Water, () => _ = Signs);
 
-    // ---- painting ----
-
     /// <summary>A pixel array with the few filled shapes the facades need; y runs up from the bottom row.</summary>
     private sealed class Canvas(int width, int height)
     {
