@@ -21,4 +21,13 @@ public static class GameHosts
         host.Step();
         return host;
     }
+
+    /// <summary>Presses a key for one frame and lets go in the next, as a quick tap does.</summary>
+    public static void Tap(this HeadlessHost host, Engine.Inputs.KeyCode key)
+    {
+        host.Input.ScriptKeyDown(key);
+        host.Step();
+        host.Input.ScriptKeyUp(key);
+        host.Step();
+    }
 }

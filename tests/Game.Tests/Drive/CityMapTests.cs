@@ -53,13 +53,7 @@ public sealed class MapRig : IDisposable
         return mark;
     }
 
-    public void Tap(KeyCode key)
-    {
-        Host.Input.ScriptKeyDown(key);
-        Host.Step();
-        Host.Input.ScriptKeyUp(key);
-        Host.Step();
-    }
+    public void Tap(KeyCode key) => Host.Tap(key);
 
     public void Dispose() => Host.Dispose();
 }

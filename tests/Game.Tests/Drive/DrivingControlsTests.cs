@@ -16,13 +16,7 @@ public sealed class DrivingControlsTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private void Tap(KeyCode key)
-    {
-        rig.Host.Input.ScriptKeyDown(key);
-        rig.Host.Step();
-        rig.Host.Input.ScriptKeyUp(key);
-        rig.Host.Step();
-    }
+    private void Tap(KeyCode key) => rig.Host.Tap(key);
 
     [Fact]
     public void KeyL_StepsTheHeadlightsThroughLowAndHighBeam()

@@ -53,10 +53,7 @@ public sealed class FlasherTests : IDisposable
     [InlineData(KeyCode.X, 3)]
     public void IndicatorKeys_ClickTheirButtons(KeyCode key, int stored)
     {
-        rig.Host.Input.ScriptKeyDown(key);
-        rig.Host.Step();
-        rig.Host.Input.ScriptKeyUp(key);
-        rig.Host.Step();
+        rig.Host.Tap(key);
         Assert.Equal(stored, Prefs.GetInt(SaveKeys.Flashers));
         Assert.Equal((IndicatorsOn)stored, rig.Car.indicatorsOn);
     }

@@ -14,13 +14,7 @@ public sealed class PauseTests : IDisposable
 
     private GameObject Panel => host.Scenes.Active!.FindIncludingInactive("Pause Menu/PausePanel")!;
 
-    private void Tap(KeyCode key)
-    {
-        host.Input.ScriptKeyDown(key);
-        host.Step();
-        host.Input.ScriptKeyUp(key);
-        host.Step();
-    }
+    private void Tap(KeyCode key) => host.Tap(key);
 
     private void TapPad(GamepadButton button)
     {
@@ -115,13 +109,7 @@ public sealed class PauseBesideDialogsTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private void Tap(KeyCode key)
-    {
-        rig.Host.Input.ScriptKeyDown(key);
-        rig.Host.Step();
-        rig.Host.Input.ScriptKeyUp(key);
-        rig.Host.Step();
-    }
+    private void Tap(KeyCode key) => rig.Host.Tap(key);
 
     [Fact]
     public void EscapeInTheCargoOffer_Declines_AndOpensNoPausePanel()
