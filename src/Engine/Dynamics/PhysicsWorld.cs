@@ -126,6 +126,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Milliseconds of the last step's stages in the physics library (for the benchmark probe).</summary>
     internal ReadOnlySpan<double> StageTimings => world.DebugTimings;
 
+    /// <summary>Milliseconds of the last step's broad-phase stages in the library's tree (for the benchmark probe).</summary>
+    internal ReadOnlySpan<double> TreeTimings => world.DynamicTree.DebugTimings;
+
     private void OnPreStep(TimeStep timeStep)
     {
         float dt = timeStep.StepDt;
