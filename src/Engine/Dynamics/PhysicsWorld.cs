@@ -140,11 +140,20 @@ public sealed partial class PhysicsWorld : SceneSystem
             var body = rb.Body!;
             if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
             if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
-            if (rb.Wheels.Count > 0) wheelBodies.Add(rb);
+            if (rb.Wheels.Count > 0)
+            {
+                ref var data = ref body.Data;
+                rb.InWheelPass = true;
+                rb.PassVelocity = data.Velocity.ToNumerics();
+                rb.PassAngularVelocity = data.AngularVelocity.ToNumerics();
+                wheelBodies.Add(rb);
+            }
         }
 
-        // Every car's wheels see the bodies as they stand after the queued forces; what they push goes in after all have run,
-        // so the result does not depend on the order of the cars nor on how they are shared out over threads.
+        // Every car's wheels see the bodies as they stand after the queued forces (a car under another's wheels by the
+        // velocities it had before its own wheels pushed it), and each car takes its own wheels' push as soon as they
+        // have run; what they push into other bodies goes in after all have run, car after car. So the result does not
+        // depend on the order of the cars nor on how they are shared out over threads.
         int count = wheelBodies.Count;
         if (stepMultiThreaded && count >= MultiThreadWheelBodies)
         {
@@ -154,9 +163,14 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         else
         {
-            for (int i = 0; i < count; i++) StepWheels(wheelBodies[i], dt);
+            for (int i = 0; i < count; i++) StepAndApplyWheels(wheelBodies[i], dt);
         }
-        for (int i = 0; i < count; i++) ApplyWheels(wheelBodies[i]);
+        for (int i = 0; i < count; i++)
+        {
+            var rb = wheelBodies[i];
+            rb.InWheelPass = false;
+            if (rb.WheelsPushGround) PushGrounds(rb);
+        }
         wheelBodies.Clear();
     }
 
@@ -173,7 +187,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void StepWheelBatch(Jitter2.Parallelization.Parallel.Batch batch)
     {
-        for (int i = batch.Start; i < batch.End; i++) StepWheels(wheelBodies[i], wheelDt);
+        for (int i = batch.Start; i < batch.End; i++) StepAndApplyWheels(wheelBodies[i], wheelDt);
     }
 
     private static void ApplyQueuedForces(Rigidbody rb, float dt)

@@ -44,10 +44,15 @@ public sealed partial class Rigidbody : Component, ITransformWatcher
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
 
-    /// <summary>The impulse and angular impulse its wheels gave the body this step, put in after every car's wheels have run.</summary>
+    /// <summary>The impulse and angular impulse its wheels gave the body this step.</summary>
     internal Vector3 WheelLinear;
     internal Vector3 WheelAngular;
     internal bool WheelsPushGround;
+
+    /// <summary>Set while its wheels run in this step; the velocities it had then are what other cars' wheels on top of it see.</summary>
+    internal bool InWheelPass;
+    internal Vector3 PassVelocity;
+    internal Vector3 PassAngularVelocity;
 
     /// <summary>Set when the object of one of its colliders or wheels (below the body's own) changes its local pose.</summary>
     internal bool ChildPosesChanged;
