@@ -87,23 +87,36 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (dt <= 0f) return;
         stepDt = dt;
         long start = Stopwatch.GetTimestamp();
-        Resolve();
-        SyncBeforeStep(dt);
-        long synced = Stopwatch.GetTimestamp();
-        bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
-        stepMultiThreaded = multi;
-        world.Step(dt, multi);
-        long stepped = Stopwatch.GetTimestamp();
-        SyncAfterStep();
-        long written = Stopwatch.GetTimestamp();
-        StepCount++;
-        lastAlpha = -1f;
-        DispatchContacts();
-        long done = Stopwatch.GetTimestamp();
-        ownTimings[0] = Stopwatch.GetElapsedTime(start, synced).TotalMilliseconds;
-        ownTimings[1] = Stopwatch.GetElapsedTime(synced, stepped).TotalMilliseconds;
-        ownTimings[2] = Stopwatch.GetElapsedTime(stepped, written).TotalMilliseconds;
-        ownTimings[3] = Stopwatch.GetElapsedTime(written, done).TotalMilliseconds;
+        // The library's workers are woken for the whole of a threaded step, our own work before and after its part
+        // included: woken only when its part begins, they would still be getting up when the wheels are shared out,
+        // and, sent back to sleep when it ends, they would fall asleep between one step and the next.
+        var pool = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies ? Jitter2.Parallelization.ThreadPool.Instance : null;
+        pool?.ResumeWorkers();
+        try
+        {
+            Resolve();
+            SyncBeforeStep(dt);
+            long synced = Stopwatch.GetTimestamp();
+            bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
+            stepMultiThreaded = multi;
+            world.Step(dt, multi);
+            pool?.ResumeWorkers();
+            long stepped = Stopwatch.GetTimestamp();
+            SyncAfterStep();
+            long written = Stopwatch.GetTimestamp();
+            StepCount++;
+            lastAlpha = -1f;
+            DispatchContacts();
+            long done = Stopwatch.GetTimestamp();
+            ownTimings[0] = Stopwatch.GetElapsedTime(start, synced).TotalMilliseconds;
+            ownTimings[1] = Stopwatch.GetElapsedTime(synced, stepped).TotalMilliseconds;
+            ownTimings[2] = Stopwatch.GetElapsedTime(stepped, written).TotalMilliseconds;
+            ownTimings[3] = Stopwatch.GetElapsedTime(written, done).TotalMilliseconds;
+        }
+        finally
+        {
+            pool?.PauseWorkers();
+        }
     }
 
     private readonly double[] ownTimings = new double[4];
