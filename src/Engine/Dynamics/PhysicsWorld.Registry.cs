@@ -211,6 +211,9 @@ public sealed partial class PhysicsWorld
         rb.MassDirty = true;
         rb.WheelsDirty = true;
         bodies.Add(rb);
+        // Joined after this step's bodies were sorted for the pose write-back: written on this thread.
+        rb.PoseOnWorker = false;
+        posesOnMainThread.Add(rb);
     }
 
     internal void ApplyMotionType(Rigidbody rb)

@@ -44,6 +44,9 @@ public sealed partial class Rigidbody : Component, ITransformWatcher
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
 
+    /// <summary>Its pose may be written back on a worker thread after a threaded step: dynamic, at the top of its object tree.</summary>
+    internal bool PoseOnWorker;
+
     /// <summary>The impulse and angular impulse its wheels gave the body this step.</summary>
     internal Vector3 WheelLinear;
     internal Vector3 WheelAngular;
