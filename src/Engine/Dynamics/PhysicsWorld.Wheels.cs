@@ -33,8 +33,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
-            RelativePose(w.Transform, bodyTransform, out var localPosition, out var localRotation, out var localScale);
-            var mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
+            MountOf(rb, w, bodyTransform, out var mountLocal, out var localRotation);
             var axes = Matrix4x4.CreateFromQuaternion(bodyRotation * localRotation);
             var right = new Vector3(axes.M11, axes.M12, axes.M13);
             var up = new Vector3(axes.M21, axes.M22, axes.M23);
@@ -216,6 +215,37 @@ public sealed partial class PhysicsWorld
         }
         rb.WheelLinear = linear;
         rb.WheelAngular = angular;
+    }
+
+    /// <summary>The wheel's mount in the body's frame about its centre of mass, and its rotation relative to the body.</summary>
+    private static void MountOf(Rigidbody rb, WheelCollider w, Transform bodyTransform, out Vector3 mountLocal, out Quaternion localRotation)
+    {
+        var t = w.Transform;
+        var parent = t.Parent;
+        ref var m = ref w.Mount;
+        bool kept = t == bodyTransform || parent == bodyTransform;
+        if (kept)
+        {
+            var bodyScale = bodyTransform.LossyScale;
+            // The body's own object moves every step; a wheel on it depends on the body's scale alone.
+            if (m.Known && (t == bodyTransform || m.LocalVersion == t.LocalVersion) && m.Parent == parent && m.BodyScale == bodyScale
+                && m.Center == w.Center && m.ComOffset == rb.ComOffset)
+            {
+                mountLocal = m.Local;
+                localRotation = m.Rotation;
+                return;
+            }
+            m.LocalVersion = t.LocalVersion;
+            m.Parent = parent;
+            m.BodyScale = bodyScale;
+            m.Center = w.Center;
+            m.ComOffset = rb.ComOffset;
+        }
+        RelativePose(t, bodyTransform, out var localPosition, out localRotation, out var localScale);
+        mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
+        m.Known = kept;
+        m.Local = mountLocal;
+        m.Rotation = localRotation;
     }
 
     private void StepAndApplyWheels(Rigidbody rb, float dt)
