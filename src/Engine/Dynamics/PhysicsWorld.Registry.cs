@@ -214,6 +214,7 @@ public sealed partial class PhysicsWorld
         // Joined after this step's bodies were sorted for the pose write-back: written on this thread.
         rb.PoseOnWorker = false;
         posesOnMainThread.Add(rb);
+        rb.WheelPass = 0;
     }
 
     internal void ApplyMotionType(Rigidbody rb)

@@ -49,11 +49,26 @@ public sealed partial class PhysicsWorld
             if (!rb.PoseOnWorker) posesOnMainThread.Add(rb);
         }
         if (structureDirty) Resolve();
+        // The bodies the step moves take their queued forces, and those with wheels join the wheel pass, which is the
+        // first thing the step does: every car's wheels see the bodies as they stand now.
+        wheelBodies.Clear();
+        wheelPass++;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.MassDirty) UpdateMass(rb);
             if (rb.WheelsDirty) ShareSprungMass(rb);
+            var body = rb.Body!;
+            if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
+            if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
+            if (rb.Wheels.Count > 0)
+            {
+                ref var data = ref body.Data;
+                rb.WheelPass = wheelPass;
+                rb.PassVelocity = data.Velocity.ToNumerics();
+                rb.PassAngularVelocity = data.AngularVelocity.ToNumerics();
+                wheelBodies.Add(rb);
+            }
         }
         SyncStatics();
         if (structureDirty) Resolve();

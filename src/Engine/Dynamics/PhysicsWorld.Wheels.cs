@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
                 w.Work.GripPoint = app;
                 w.Work.PushesGround = true;
                 rb.WheelsPushGround = true;
+                wheelsPushedGround = true;
             }
             if (!locked) omega -= jx * radius / inertia;
 
@@ -302,11 +303,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The ground's speed at a point; a car in this step's wheel pass by the velocities it had when the pass began.</summary>
-    private static Vector3 GroundVelocity(Rigidbody? ground, Vector3 point)
+    private Vector3 GroundVelocity(Rigidbody? ground, Vector3 point)
     {
         if (ground?.Body is not { } body || body.MotionType == MotionType.Static) return Vector3.Zero;
         ref var data = ref body.Data;
-        if (!ground.InWheelPass) return PointVelocity(ref data, point);
+        if (ground.WheelPass != wheelPass) return PointVelocity(ref data, point);
         var r = point - data.Position.ToNumerics();
         return ground.PassVelocity + Vector3.Cross(ground.PassAngularVelocity, r);
     }

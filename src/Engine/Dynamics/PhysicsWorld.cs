@@ -87,36 +87,37 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (dt <= 0f) return;
         stepDt = dt;
         long start = Stopwatch.GetTimestamp();
-        // The library's workers are woken for the whole of a threaded step, our own work before and after its part
-        // included: woken only when its part begins, they would still be getting up when the wheels are shared out,
-        // and, sent back to sleep when it ends, they would fall asleep between one step and the next.
+        long synced, stepped, written;
+        // The library's workers are up from the start of a threaded step to the end of the pose write-back, our own
+        // work included: woken only when its part begins, they would still be getting up when the wheels are shared
+        // out, and they write the poses back. The callbacks, which run the game's code, find them asleep.
         var pool = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies ? Jitter2.Parallelization.ThreadPool.Instance : null;
         pool?.ResumeWorkers();
         try
         {
             Resolve();
             SyncBeforeStep(dt);
-            long synced = Stopwatch.GetTimestamp();
+            synced = Stopwatch.GetTimestamp();
             bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
             stepMultiThreaded = multi;
             world.Step(dt, multi);
-            pool?.ResumeWorkers();
-            long stepped = Stopwatch.GetTimestamp();
+            if (multi) pool?.ResumeWorkers();
+            stepped = Stopwatch.GetTimestamp();
             SyncAfterStep();
-            long written = Stopwatch.GetTimestamp();
-            StepCount++;
-            lastAlpha = -1f;
-            DispatchContacts();
-            long done = Stopwatch.GetTimestamp();
-            ownTimings[0] = Stopwatch.GetElapsedTime(start, synced).TotalMilliseconds;
-            ownTimings[1] = Stopwatch.GetElapsedTime(synced, stepped).TotalMilliseconds;
-            ownTimings[2] = Stopwatch.GetElapsedTime(stepped, written).TotalMilliseconds;
-            ownTimings[3] = Stopwatch.GetElapsedTime(written, done).TotalMilliseconds;
+            written = Stopwatch.GetTimestamp();
         }
         finally
         {
             pool?.PauseWorkers();
         }
+        StepCount++;
+        lastAlpha = -1f;
+        DispatchContacts();
+        long done = Stopwatch.GetTimestamp();
+        ownTimings[0] = Stopwatch.GetElapsedTime(start, synced).TotalMilliseconds;
+        ownTimings[1] = Stopwatch.GetElapsedTime(synced, stepped).TotalMilliseconds;
+        ownTimings[2] = Stopwatch.GetElapsedTime(stepped, written).TotalMilliseconds;
+        ownTimings[3] = Stopwatch.GetElapsedTime(written, done).TotalMilliseconds;
     }
 
     private readonly double[] ownTimings = new double[4];
@@ -144,29 +145,13 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private void OnPreStep(TimeStep timeStep)
     {
+        // The cars taken in before the step (see SyncBeforeStep). Each takes its own wheels' push as soon as they have run,
+        // while a car under another's wheels shows that one the velocities it had before; what the wheels push into other
+        // bodies goes in after all have run, car after car. So the result depends neither on the order of the cars nor on
+        // how they are shared out over threads.
         float dt = timeStep.StepDt;
         wheelDt = dt;
-        wheelBodies.Clear();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var body = rb.Body!;
-            if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
-            if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
-            if (rb.Wheels.Count > 0)
-            {
-                ref var data = ref body.Data;
-                rb.InWheelPass = true;
-                rb.PassVelocity = data.Velocity.ToNumerics();
-                rb.PassAngularVelocity = data.AngularVelocity.ToNumerics();
-                wheelBodies.Add(rb);
-            }
-        }
-
-        // Every car's wheels see the bodies as they stand after the queued forces (a car under another's wheels by the
-        // velocities it had before its own wheels pushed it), and each car takes its own wheels' push as soon as they
-        // have run; what they push into other bodies goes in after all have run, car after car. So the result does not
-        // depend on the order of the cars nor on how they are shared out over threads.
+        wheelsPushedGround = false;
         int count = wheelBodies.Count;
         if (stepMultiThreaded && count >= MultiThreadWheelBodies)
         {
@@ -178,11 +163,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             for (int i = 0; i < count; i++) StepAndApplyWheels(wheelBodies[i], dt);
         }
-        for (int i = 0; i < count; i++)
+        if (wheelsPushedGround)
         {
-            var rb = wheelBodies[i];
-            rb.InWheelPass = false;
-            if (rb.WheelsPushGround) PushGrounds(rb);
+            for (int i = 0; i < count; i++)
+            {
+                if (wheelBodies[i].WheelsPushGround) PushGrounds(wheelBodies[i]);
+            }
         }
         wheelBodies.Clear();
     }
@@ -197,6 +183,12 @@ public sealed partial class PhysicsWorld : SceneSystem
     private Action<Jitter2.Parallelization.Parallel.Batch>? wheelBatch;
     private bool stepMultiThreaded;
     private float wheelDt;
+
+    /// <summary>Counts the steps' wheel passes; a body with <see cref="Rigidbody.WheelPass"/> equal to it is in this step's.</summary>
+    private long wheelPass;
+
+    /// <summary>Set (from any worker) when a car's wheels push a body they stand on in this step's wheel pass.</summary>
+    private bool wheelsPushedGround;
 
     private void StepWheelBatch(Jitter2.Parallelization.Parallel.Batch batch)
     {

@@ -52,8 +52,8 @@ public sealed partial class Rigidbody : Component, ITransformWatcher
     internal Vector3 WheelAngular;
     internal bool WheelsPushGround;
 
-    /// <summary>Set while its wheels run in this step; the velocities it had then are what other cars' wheels on top of it see.</summary>
-    internal bool InWheelPass;
+    /// <summary>The last wheel pass its wheels ran in; the velocities it had as that began are what other cars' wheels on top of it see.</summary>
+    internal long WheelPass;
     internal Vector3 PassVelocity;
     internal Vector3 PassAngularVelocity;
 
