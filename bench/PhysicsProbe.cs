@@ -31,6 +31,11 @@ public static class PhysicsProbe
             Spin(args[1..]);
             return;
         }
+        if (args is ["duel", ..])
+        {
+            Duel(args[1..]);
+            return;
+        }
         if (args is ["stages", ..])
         {
             Stages(args[1..]);
@@ -171,6 +176,37 @@ public static class PhysicsProbe
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{watch.Elapsed.TotalMicroseconds / steps / cars:F3} µs per car per step over {steps} steps"));
         cleanup();
+    }
+
+    /// <summary>
+    /// Ours against the bare peer in short rounds taken in turns, with the fastest round and the quartile of each,
+    /// which a busy machine disturbs less than the median: -- probe duel [cars] [rounds] [single] [crash].
+    /// </summary>
+    private static void Duel(string[] args)
+    {
+        int cars = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
+        bool threads = !(args.Length > 2 && args[2] == "single");
+        var traffic = args.Length > 3 && args[3] == "crash" ? CityTraffic.CrashPile : CityTraffic.Circling;
+        var ours = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = threads };
+        var bare = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = threads };
+        ours.Setup();
+        bare.Setup();
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var w = Stopwatch.StartNew();
+            for (int i = 0; i < 20; i++) ours.Step();
+            a.Add(w.Elapsed.TotalMicroseconds / 20 / cars);
+            w.Restart();
+            for (int i = 0; i < 20; i++) bare.Step();
+            b.Add(w.Elapsed.TotalMicroseconds / 20 / cars);
+        }
+        double q(List<double> v, double f) { var s = v.OrderBy(x => x).ToList(); return s[(int)(f * (s.Count - 1))]; }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"duel {cars} {(threads ? "threaded" : "single")}: ours min {q(a, 0):F3} q25 {q(a, 0.25):F3} med {q(a, 0.5):F3} | bare min {q(b, 0):F3} q25 {q(b, 0.25):F3} med {q(b, 0.5):F3} | ratio min {q(a, 0) / q(b, 0):F2} q25 {q(a, 0.25) / q(b, 0.25):F2}"));
+        ours.Cleanup();
+        bare.Cleanup();
     }
 
     private static double Median(List<double> values)
