@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (stepMultiThreaded && count >= MultiThreadWheelBodies)
         {
             wheelBatch ??= StepWheelBatch;
-            int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, (count + WheelBodiesPerTask - 1) / WheelBodiesPerTask);
+            int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount * TasksPerThread, (count + WheelBodiesPerTask - 1) / WheelBodiesPerTask);
             Jitter2.Parallelization.Parallel.ForBatch(0, count, tasks, wheelBatch);
         }
         else
@@ -178,6 +178,9 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>Our choice: the fewest cars a worker takes at a time.</summary>
     private const int WheelBodiesPerTask = 8;
+
+    /// <summary>Our choice: the wheel pass is cut into up to this many tasks per thread, so that a worker that starts late or is held up by the machine leaves its share to the others.</summary>
+    private const int TasksPerThread = 4;
 
     private readonly List<Rigidbody> wheelBodies = new();
     private Action<Jitter2.Parallelization.Parallel.Batch>? wheelBatch;
