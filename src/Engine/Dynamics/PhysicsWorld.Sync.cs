@@ -5,7 +5,10 @@ namespace Engine.Dynamics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Before a step: moved transforms, changed child colliders, drag, kinematic moves, wheel loads.</summary>
+    /// <summary>
+    /// Before a step: moved transforms, changed child colliders, drag, kinematic moves, wheel loads, queued forces,
+    /// the cars for the wheel pass, and which bodies may have their poses written back on a worker.
+    /// </summary>
     private void SyncBeforeStep(float dt)
     {
         posesOnMainThread.Clear();
