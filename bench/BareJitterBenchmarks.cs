@@ -105,6 +105,9 @@ public class BareJitterBenchmarks
     /// <summary>Milliseconds of the last step's stages in the library.</summary>
     internal ReadOnlySpan<double> StageTimings => world.DebugTimings;
 
+    /// <summary>Milliseconds of the last step's broad-phase stages in the library's tree.</summary>
+    internal ReadOnlySpan<double> TreeTimings => world.DynamicTree.DebugTimings;
+
     /// <summary>Mean speed of the cars, m/s.</summary>
     public float MeanSpeed()
     {

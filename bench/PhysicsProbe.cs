@@ -26,6 +26,16 @@ public static class PhysicsProbe
             TyreProbe.Run();
             return;
         }
+        if (args is ["spin", ..])
+        {
+            Spin(args[1..]);
+            return;
+        }
+        if (args is ["duel", ..])
+        {
+            Duel(args[1..]);
+            return;
+        }
         if (args is ["stages", ..])
         {
             Stages(args[1..]);
@@ -86,38 +96,117 @@ public static class PhysicsProbe
     {
         int cars = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
         bool threads = args.Length > 1 && args[1] == "threads";
+        var names = Enum.GetNames<Jitter2.World.Timings>();
+        var treeNames = Enum.GetNames<Jitter2.Collision.DynamicTree.Timings>();
         foreach (var traffic in new[] { CityTraffic.Circling, CityTraffic.CrashPile })
         {
             var b = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = threads };
             b.Setup();
             var own = new double[4];
             var library = new double[10];
+            var tree = new double[treeNames.Length - 1];
             const int steps = 300;
             for (int i = 0; i < steps; i++)
             {
                 b.Step();
                 var o = b.World.OwnTimings;
                 for (int k = 0; k < own.Length; k++) own[k] += o[k];
-                var l = b.World.StageTimings;
-                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+                Add(library, b.World.StageTimings);
+                Add(tree, b.World.TreeTimings);
             }
             string Us(double ms) => string.Create(CultureInfo.InvariantCulture, $"{ms * 1000.0 / steps / cars:F3}");
+            string List(string[] keys, double[] values) => string.Join(", ", Enumerable.Range(0, Math.Min(keys.Length - 1, values.Length)).Select(k => keys[k] + " " + Us(values[k])));
             Console.WriteLine($"{traffic} {cars} cars, threads {threads}, µs per car: sync before {Us(own[0])}, step {Us(own[1])}, poses {Us(own[2])}, callbacks {Us(own[3])}");
-            var names = Enum.GetNames<Jitter2.World.Timings>();
-            Console.WriteLine("  library: " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            Console.WriteLine("  library: " + List(names, library));
+            Console.WriteLine("    tree:  " + List(treeNames, tree));
             var bare = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = threads };
             bare.Setup();
             Array.Clear(library);
+            Array.Clear(tree);
             for (int i = 0; i < steps; i++)
             {
                 bare.Step();
-                var l = bare.StageTimings;
-                for (int k = 0; k < library.Length && k < l.Length; k++) library[k] += l[k];
+                Add(library, bare.StageTimings);
+                Add(tree, bare.TreeTimings);
             }
-            Console.WriteLine("  bare:    " + string.Join(", ", Enumerable.Range(0, Math.Min(names.Length - 1, library.Length)).Select(k => names[k] + " " + Us(library[k]))));
+            Console.WriteLine("  bare:    " + List(names, library));
+            Console.WriteLine("    tree:  " + List(treeNames, tree));
             bare.Cleanup();
             b.Cleanup();
         }
+    }
+
+    private static void Add(double[] sums, ReadOnlySpan<double> values)
+    {
+        for (int k = 0; k < sums.Length && k < values.Length; k++) sums[k] += values[k];
+    }
+
+    /// <summary>
+    /// One side's step over and over for a profiler to watch: -- probe spin ours|bare [cars] [threads] [seconds].
+    /// </summary>
+    private static void Spin(string[] args)
+    {
+        bool bare = args.Length > 0 && args[0] == "bare";
+        int cars = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+        bool threads = args.Length > 2 && args[2] == "threads";
+        double seconds = args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 10;
+        Action step;
+        Action cleanup;
+        if (bare)
+        {
+            var b = new BareJitterBenchmarks { Cars = cars, Traffic = CityTraffic.Circling, ParallelWheels = threads };
+            b.Setup();
+            step = b.Step;
+            cleanup = b.Cleanup;
+        }
+        else
+        {
+            var b = new PhysicsBenchmarks { Cars = cars, Traffic = CityTraffic.Circling, Threads = threads };
+            b.Setup();
+            step = b.Step;
+            cleanup = b.Cleanup;
+        }
+        Console.WriteLine($"spinning {(bare ? "bare" : "ours")}, pid {Environment.ProcessId}");
+        var watch = Stopwatch.StartNew();
+        long steps = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            step();
+            steps++;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{watch.Elapsed.TotalMicroseconds / steps / cars:F3} µs per car per step over {steps} steps"));
+        cleanup();
+    }
+
+    /// <summary>
+    /// Ours against the bare peer in short rounds taken in turns, with the fastest round and the quartile of each,
+    /// which a busy machine disturbs less than the median: -- probe duel [cars] [rounds] [single] [crash].
+    /// </summary>
+    private static void Duel(string[] args)
+    {
+        int cars = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
+        bool threads = !(args.Length > 2 && args[2] == "single");
+        var traffic = args.Length > 3 && args[3] == "crash" ? CityTraffic.CrashPile : CityTraffic.Circling;
+        var ours = new PhysicsBenchmarks { Cars = cars, Traffic = traffic, Threads = threads };
+        var bare = new BareJitterBenchmarks { Cars = cars, Traffic = traffic, ParallelWheels = threads };
+        ours.Setup();
+        bare.Setup();
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var w = Stopwatch.StartNew();
+            for (int i = 0; i < 20; i++) ours.Step();
+            a.Add(w.Elapsed.TotalMicroseconds / 20 / cars);
+            w.Restart();
+            for (int i = 0; i < 20; i++) bare.Step();
+            b.Add(w.Elapsed.TotalMicroseconds / 20 / cars);
+        }
+        double q(List<double> v, double f) { var s = v.OrderBy(x => x).ToList(); return s[(int)(f * (s.Count - 1))]; }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"duel {cars} {(threads ? "threaded" : "single")}: ours min {q(a, 0):F3} q25 {q(a, 0.25):F3} med {q(a, 0.5):F3} | bare min {q(b, 0):F3} q25 {q(b, 0.25):F3} med {q(b, 0.5):F3} | ratio min {q(a, 0) / q(b, 0):F2} q25 {q(a, 0.25) / q(b, 0.25):F2}"));
+        ours.Cleanup();
+        bare.Cleanup();
     }
 
     private static double Median(List<double> values)

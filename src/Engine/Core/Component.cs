@@ -27,9 +27,13 @@ public abstract class Component
     internal int LateSlot = -1;
     internal ComponentHooks Hooks = ComponentHooks.For(typeof(Component));
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public GameObject GameObject => gameObject ?? NotAttached();
 
     internal GameObject? GameObjectOrNull => gameObject;
+
+    // Kept out of the getter, which the physics and the frame loop call for every wheel and body, so that it stays small enough to inline.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public Transform Transform => GameObject.Transform;
 

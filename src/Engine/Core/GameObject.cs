@@ -76,6 +76,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> AllComponents => components;
 
+    /// <summary>How many of its components take collision callbacks, so that the physics need not look through them after every step.</summary>
+    internal int CollisionHookCount { get; private set; }
+
     /// <summary>Initialiser helper: children added here are parented to this object.</summary>
     public ChildList Children { get; }
 
@@ -120,6 +123,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObjectOrNull.Name}'.");
         component.Attach(this);
         components.Add(component);
+        if (component.Hooks.Collisions) CollisionHookCount++;
         Scene?.OnComponentAdded(component);
         if (IsLive) component.GoLive();
         return component;
@@ -252,7 +256,7 @@ public sealed class GameObject
         if (owner?.Scene == null)
         {
             component.DestroyNow();
-            owner?.components.Remove(component);
+            if (owner != null && owner.components.Remove(component) && component.Hooks.Collisions) owner.CollisionHookCount--;
             return;
         }
         owner.Scene.QueueDestroy(component);
@@ -261,7 +265,7 @@ public sealed class GameObject
     internal void RemoveComponentNow(Component component)
     {
         component.DestroyNow();
-        components.Remove(component);
+        if (components.Remove(component) && component.Hooks.Collisions) CollisionHookCount--;
         Scene?.OnComponentRemoved(component);
     }
 

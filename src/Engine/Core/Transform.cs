@@ -22,6 +22,9 @@ public sealed class Transform
     /// <summary>Counts every change of this transform or of a parent; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts changes of this transform's own local pose, scale or parent only (not of a parent's), so that a pose relative to the parent can be kept.</summary>
+    internal int LocalVersion { get; private set; }
+
     /// <summary>The one party told of this transform's changes, so that it need not compare versions of everything it holds.</summary>
     internal ITransformWatcher? Watcher;
 
@@ -333,6 +336,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        LocalVersion++;
         Watcher?.TransformChanged(this, false);
         if (worldDirty) return;
         worldDirty = true;

@@ -241,15 +241,7 @@ public sealed partial class PhysicsWorld
         return bodyObject != null && bodyObject != go && HasCollisionHook(bodyObject);
     }
 
-    private static bool HasCollisionHook(GameObject go)
-    {
-        var components = go.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].Hooks.Collisions) return true;
-        }
-        return false;
-    }
+    private static bool HasCollisionHook(GameObject go) => go.CollisionHookCount > 0;
 
     private void DispatchCollisions(Platform.GameHost host)
     {

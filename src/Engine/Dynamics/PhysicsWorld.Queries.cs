@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         public readonly DynamicTree.RayCastFilterPost Collect;
         public readonly List<RaycastHit> Hits = new();
         public readonly List<IDynamicTreeProxy> Candidates = new();
+        public readonly List<Collider> Owners = new();
         public int Mask;
         public bool Triggers;
         public Rigidbody? SkipBody;
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld
             SkipBody = null;
             Hits.Clear();
             Candidates.Clear();
+            Owners.Clear();
             spare = this;
         }
 
@@ -230,6 +232,17 @@ public sealed partial class PhysicsWorld
             var owner = OwnerOf(candidates[k]);
             if (owner == null || owner.IsTrigger || owner.Owner == rb || candidates[k] is not IRayCastable) candidates.RemoveAt(k);
         }
+        // Each candidate's collider and layer bit, looked up once for all the wheels.
+        int count = candidates.Count;
+        var owners = q.Owners;
+        owners.Clear();
+        Span<int> layerBits = count <= 64 ? stackalloc int[count] : new int[count];
+        for (int k = 0; k < count; k++)
+        {
+            var owner = OwnerOf(candidates[k])!;
+            owners.Add(owner);
+            layerBits[k] = 1 << (owner.GameObject.Layer & 31);
+        }
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -240,15 +253,13 @@ public sealed partial class PhysicsWorld
             float best = work.Reach;
             Collider? ground = null;
             var normal = JVector.Zero;
-            for (int k = 0; k < candidates.Count; k++)
+            for (int k = 0; k < count; k++)
             {
-                var proxy = candidates[k];
-                var owner = OwnerOf(proxy)!;
-                if (((mask >> (owner.GameObject.Layer & 31)) & 1) == 0) continue;
-                if (((IRayCastable)proxy).RayCast(origin, down, out var n, out float lambda) && lambda < best)
+                if ((mask & layerBits[k]) == 0) continue;
+                if (((IRayCastable)candidates[k]).RayCast(origin, down, out var n, out float lambda) && lambda < best)
                 {
                     best = lambda;
-                    ground = owner;
+                    ground = owners[k];
                     normal = n;
                 }
             }

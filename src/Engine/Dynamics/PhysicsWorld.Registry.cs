@@ -8,12 +8,27 @@ namespace Engine.Dynamics;
 internal sealed class ColliderShape : TransformedShape
 {
     private readonly JMatrix rotation;
+    private readonly JQuaternion turn;
+    private readonly bool turnOnly;
 
     public ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix rotation)
         : base(shape, translation, rotation)
     {
         Owner = owner;
         this.rotation = rotation;
+        turnOnly = MathHelper.IsRotationMatrix(rotation);
+        turn = JQuaternion.CreateFromMatrix(rotation);
+    }
+
+    /// <summary>The box of a moving body's shape, every step: the rotation's quaternion made once instead of each time.</summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        if (!turnOnly)
+        {
+            base.CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
+        OriginalShape.CalculateBoundingBox(orientation * turn, JVector.Transform(Translation, orientation) + position, out box);
     }
 
     public Collider Owner { get; }
@@ -196,6 +211,10 @@ public sealed partial class PhysicsWorld
         rb.MassDirty = true;
         rb.WheelsDirty = true;
         bodies.Add(rb);
+        // Joined after this step's bodies were sorted for the pose write-back: written on this thread.
+        rb.PoseOnWorker = false;
+        posesOnMainThread.Add(rb);
+        rb.WheelPass = 0;
     }
 
     internal void ApplyMotionType(Rigidbody rb)

@@ -5,9 +5,13 @@ namespace Engine.Dynamics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Before a step: moved transforms, changed child colliders, drag, kinematic moves, wheel loads.</summary>
+    /// <summary>
+    /// Before a step: moved transforms, changed child colliders, drag, kinematic moves, wheel loads, queued forces,
+    /// the cars for the wheel pass, and which bodies may have their poses written back on a worker.
+    /// </summary>
     private void SyncBeforeStep(float dt)
     {
+        posesOnMainThread.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -44,13 +48,30 @@ public sealed partial class PhysicsWorld
             if (!body.IsActive && HasDrive(rb)) rb.RequestWake();
             rb.VelocityBeforeStep = body.Velocity.ToNumerics();
             rb.Moved = body.IsActive || rb.HasMoveTarget;
+            rb.PoseOnWorker = !rb.IsKinematic && t.Parent == null;
+            if (!rb.PoseOnWorker) posesOnMainThread.Add(rb);
         }
         if (structureDirty) Resolve();
+        // The bodies the step moves take their queued forces, and those with wheels join the wheel pass, which is the
+        // first thing the step does: every car's wheels see the bodies as they stand now.
+        wheelBodies.Clear();
+        wheelPass++;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.MassDirty) UpdateMass(rb);
             if (rb.WheelsDirty) ShareSprungMass(rb);
+            var body = rb.Body!;
+            if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
+            if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
+            if (rb.Wheels.Count > 0)
+            {
+                ref var data = ref body.Data;
+                rb.WheelPass = wheelPass;
+                rb.PassVelocity = data.Velocity.ToNumerics();
+                rb.PassAngularVelocity = data.AngularVelocity.ToNumerics();
+                wheelBodies.Add(rb);
+            }
         }
         SyncStatics();
         if (structureDirty) Resolve();
@@ -101,9 +122,13 @@ public sealed partial class PhysicsWorld
 
         public void TransformChanged(Transform transform, bool byParent)
         {
-            if (Queued) return;
-            Queued = true;
-            World.movedStatics.Add(this);
+            // Also told from the workers that write the poses of bodies in a threaded step.
+            lock (Colliders)
+            {
+                if (Queued) return;
+                Queued = true;
+            }
+            lock (World.movedStatics) World.movedStatics.Add(this);
         }
     }
 
@@ -187,54 +212,87 @@ public sealed partial class PhysicsWorld
         WritePose(rb, position, rotation);
     }
 
-    /// <summary>After a step: poses back to the transforms, speed limits, kinematic moves finished.</summary>
+    /// <summary>
+    /// After a step: poses back to the transforms, speed limits, kinematic moves finished. In a threaded step the
+    /// dynamic bodies at the top of their object trees are written on the library's workers (each touches only its
+    /// own tree); kinematic bodies and bodies below another object follow on this thread, in order, once they are done.
+    /// </summary>
     private void SyncAfterStep()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        int count = bodies.Count;
+        if (!stepMultiThreaded || count < MultiThreadPoseBodies)
+        {
+            for (int i = 0; i < count; i++) SyncAfterStep(bodies[i]);
+            return;
+        }
+        poseBatch ??= SyncAfterStepBatch;
+        int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, (count + PoseBodiesPerTask - 1) / PoseBodiesPerTask);
+        Jitter2.Parallelization.Parallel.ForBatch(0, count, tasks, poseBatch);
+        for (int i = 0; i < posesOnMainThread.Count; i++) SyncAfterStep(posesOnMainThread[i]);
+        posesOnMainThread.Clear();
+    }
+
+    /// <summary>Our choice: below this many bodies the poses are written on the calling thread even in a threaded step.</summary>
+    private const int MultiThreadPoseBodies = 32;
+
+    /// <summary>Our choice: the fewest bodies a worker takes at a time.</summary>
+    private const int PoseBodiesPerTask = 16;
+
+    private readonly List<Rigidbody> posesOnMainThread = new();
+    private Action<Jitter2.Parallelization.Parallel.Batch>? poseBatch;
+
+    private void SyncAfterStepBatch(Jitter2.Parallelization.Parallel.Batch batch)
+    {
+        for (int i = batch.Start; i < batch.End; i++)
         {
             var rb = bodies[i];
-            var body = rb.Body!;
-            rb.WakePending = false;
-            if (!body.IsActive)
-            {
-                // Asleep means at rest: what the wheels pushed in the step it fell asleep must not carry over.
-                ref var resting = ref body.Data;
-                resting.Velocity = JVector.Zero;
-                resting.AngularVelocity = JVector.Zero;
-            }
-            if (!rb.Moved && !body.IsActive)
-            {
-                rb.PreviousPosition = rb.CurrentPosition;
-                rb.PreviousRotation = rb.CurrentRotation;
-                continue;
-            }
-            ref var data = ref body.Data;
-            if (rb.IsKinematic)
-            {
-                if (rb.HasMoveTarget)
-                {
-                    data.Position = (rb.MoveTargetPosition + Vector3.Transform(rb.ComOffset, rb.MoveTargetRotation)).ToJitter();
-                    data.Orientation = rb.MoveTargetRotation.ToJitter();
-                    body.Velocity = JVector.Zero;
-                    body.AngularVelocity = JVector.Zero;
-                    rb.HasMoveTarget = false;
-                    rb.HasMoveTargetRotation = false;
-                }
-            }
-            else if (body.MotionType == MotionType.Dynamic && rb.MaxAngularVelocity > 0f)
-            {
-                float w2 = data.AngularVelocity.LengthSquared();
-                float max = rb.MaxAngularVelocity;
-                if (w2 > max * max) data.AngularVelocity *= max / MathF.Sqrt(w2);
-            }
-            var rotation = Quaternion.Normalize(data.Orientation.ToNumerics());
-            var position = data.Position.ToNumerics() - Vector3.Transform(rb.ComOffset, rotation);
+            if (rb.PoseOnWorker) SyncAfterStep(rb);
+        }
+    }
+
+    private static void SyncAfterStep(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        rb.WakePending = false;
+        if (!body.IsActive)
+        {
+            // Asleep means at rest: what the wheels pushed in the step it fell asleep must not carry over.
+            ref var resting = ref body.Data;
+            resting.Velocity = JVector.Zero;
+            resting.AngularVelocity = JVector.Zero;
+        }
+        if (!rb.Moved && !body.IsActive)
+        {
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
-            rb.CurrentPosition = position;
-            rb.CurrentRotation = rotation;
-            WritePose(rb, position, rotation);
+            return;
         }
+        ref var data = ref body.Data;
+        if (rb.IsKinematic)
+        {
+            if (rb.HasMoveTarget)
+            {
+                data.Position = (rb.MoveTargetPosition + Vector3.Transform(rb.ComOffset, rb.MoveTargetRotation)).ToJitter();
+                data.Orientation = rb.MoveTargetRotation.ToJitter();
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.HasMoveTarget = false;
+                rb.HasMoveTargetRotation = false;
+            }
+        }
+        else if (body.MotionType == MotionType.Dynamic && rb.MaxAngularVelocity > 0f)
+        {
+            float w2 = data.AngularVelocity.LengthSquared();
+            float max = rb.MaxAngularVelocity;
+            if (w2 > max * max) data.AngularVelocity *= max / MathF.Sqrt(w2);
+        }
+        var rotation = Quaternion.Normalize(data.Orientation.ToNumerics());
+        var position = data.Position.ToNumerics() - Vector3.Transform(rb.ComOffset, rotation);
+        rb.PreviousPosition = rb.CurrentPosition;
+        rb.PreviousRotation = rb.CurrentRotation;
+        rb.CurrentPosition = position;
+        rb.CurrentRotation = rotation;
+        WritePose(rb, position, rotation);
     }
 
     private static void WritePose(Rigidbody rb, Vector3 position, Quaternion rotation)

@@ -5,7 +5,7 @@ namespace Engine.Dynamics;
 /// <summary>
 /// The wheel model, run at the start of every step for each awake body with wheels (on the step's
 /// worker threads when it runs on several: a car's wheels read the world and write only to its own
-/// wheels and its own sums, which <see cref="ApplyWheels"/> then puts into the bodies one car after the other):
+/// wheels, its own sums and, once they are done, its own body; what they push into other bodies waits for <see cref="PushGrounds"/>):
 /// a ray down the suspension finds the ground; the spring carries the wheel's share of the body's
 /// weight at its target position (plus spring and damper terms around it, and a hard stop at full
 /// compression); the tyre turns slip speeds into forces by the friction curves, scaled by the load
@@ -33,8 +33,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
-            RelativePose(w.Transform, bodyTransform, out var localPosition, out var localRotation, out var localScale);
-            var mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
+            MountOf(rb, w, bodyTransform, out var mountLocal, out var localRotation);
             var axes = Matrix4x4.CreateFromQuaternion(bodyRotation * localRotation);
             var right = new Vector3(axes.M11, axes.M12, axes.M13);
             var up = new Vector3(axes.M21, axes.M22, axes.M23);
@@ -195,6 +194,7 @@ public sealed partial class PhysicsWorld
                 w.Work.GripPoint = app;
                 w.Work.PushesGround = true;
                 rb.WheelsPushGround = true;
+                wheelsPushedGround = true;
             }
             if (!locked) omega -= jx * radius / inertia;
 
@@ -218,13 +218,48 @@ public sealed partial class PhysicsWorld
         rb.WheelAngular = angular;
     }
 
-    /// <summary>Puts what a car's wheels found in the step into its body, and their reaction into the bodies they stand on.</summary>
-    private static void ApplyWheels(Rigidbody rb)
+    /// <summary>The wheel's mount in the body's frame about its centre of mass, and its rotation relative to the body.</summary>
+    private static void MountOf(Rigidbody rb, WheelCollider w, Transform bodyTransform, out Vector3 mountLocal, out Quaternion localRotation)
     {
+        var t = w.Transform;
+        var parent = t.Parent;
+        ref var m = ref w.Mount;
+        bool kept = t == bodyTransform || parent == bodyTransform;
+        if (kept)
+        {
+            var bodyScale = bodyTransform.LossyScale;
+            // The body's own object moves every step; a wheel on it depends on the body's scale alone.
+            if (m.Known && (t == bodyTransform || m.LocalVersion == t.LocalVersion) && m.Parent == parent && m.BodyScale == bodyScale
+                && m.Center == w.Center && m.ComOffset == rb.ComOffset)
+            {
+                mountLocal = m.Local;
+                localRotation = m.Rotation;
+                return;
+            }
+            m.LocalVersion = t.LocalVersion;
+            m.Parent = parent;
+            m.BodyScale = bodyScale;
+            m.Center = w.Center;
+            m.ComOffset = rb.ComOffset;
+        }
+        RelativePose(t, bodyTransform, out var localPosition, out localRotation, out var localScale);
+        mountLocal = localPosition + Vector3.Transform(w.Center * localScale, localRotation) - rb.ComOffset;
+        m.Known = kept;
+        m.Local = mountLocal;
+        m.Rotation = localRotation;
+    }
+
+    private void StepAndApplyWheels(Rigidbody rb, float dt)
+    {
+        StepWheels(rb, dt);
         ref var data = ref rb.Body!.Data;
         data.Velocity += (rb.WheelLinear * rb.InverseMass).ToJitter();
         data.AngularVelocity += JitterMath.Mul(data.InverseInertiaWorld, rb.WheelAngular).ToJitter();
-        if (!rb.WheelsPushGround) return;
+    }
+
+    /// <summary>The reaction of a car's wheels on the bodies they stand on.</summary>
+    private static void PushGrounds(Rigidbody rb)
+    {
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
             var w = rb.Wheels[i];
@@ -267,11 +302,14 @@ public sealed partial class PhysicsWorld
         return data.Velocity.ToNumerics() + Vector3.Cross(data.AngularVelocity.ToNumerics(), r);
     }
 
-    private static Vector3 GroundVelocity(Rigidbody? ground, Vector3 point)
+    /// <summary>The ground's speed at a point; a car in this step's wheel pass by the velocities it had when the pass began.</summary>
+    private Vector3 GroundVelocity(Rigidbody? ground, Vector3 point)
     {
         if (ground?.Body is not { } body || body.MotionType == MotionType.Static) return Vector3.Zero;
         ref var data = ref body.Data;
-        return PointVelocity(ref data, point);
+        if (ground.WheelPass != wheelPass) return PointVelocity(ref data, point);
+        var r = point - data.Position.ToNumerics();
+        return ground.PassVelocity + Vector3.Cross(ground.PassAngularVelocity, r);
     }
 
     private static float EffectiveMass(ref RigidBodyData data, float inverseMass, Vector3 point, Vector3 direction)

@@ -87,15 +87,29 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (dt <= 0f) return;
         stepDt = dt;
         long start = Stopwatch.GetTimestamp();
-        Resolve();
-        SyncBeforeStep(dt);
-        long synced = Stopwatch.GetTimestamp();
-        bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
-        stepMultiThreaded = multi;
-        world.Step(dt, multi);
-        long stepped = Stopwatch.GetTimestamp();
-        SyncAfterStep();
-        long written = Stopwatch.GetTimestamp();
+        long synced, stepped, written;
+        // The library's workers are up from the start of a threaded step to the end of the pose write-back, our own
+        // work included: woken only when its part begins, they would still be getting up when the wheels are shared
+        // out, and they write the poses back. The callbacks, which run the game's code, find them asleep.
+        var pool = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies ? Jitter2.Parallelization.ThreadPool.Instance : null;
+        pool?.ResumeWorkers();
+        try
+        {
+            Resolve();
+            SyncBeforeStep(dt);
+            synced = Stopwatch.GetTimestamp();
+            bool multi = AllowMultiThreading && world.RigidBodies.ActiveCount >= MultiThreadBodies;
+            stepMultiThreaded = multi;
+            world.Step(dt, multi);
+            if (multi) pool?.ResumeWorkers();
+            stepped = Stopwatch.GetTimestamp();
+            SyncAfterStep();
+            written = Stopwatch.GetTimestamp();
+        }
+        finally
+        {
+            pool?.PauseWorkers();
+        }
         StepCount++;
         lastAlpha = -1f;
         DispatchContacts();
@@ -126,34 +140,36 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Milliseconds of the last step's stages in the physics library (for the benchmark probe).</summary>
     internal ReadOnlySpan<double> StageTimings => world.DebugTimings;
 
+    /// <summary>Milliseconds of the last step's broad-phase stages in the library's tree (for the benchmark probe).</summary>
+    internal ReadOnlySpan<double> TreeTimings => world.DynamicTree.DebugTimings;
+
     private void OnPreStep(TimeStep timeStep)
     {
+        // The cars taken in before the step (see SyncBeforeStep). Each takes its own wheels' push as soon as they have run,
+        // while a car under another's wheels shows that one the velocities it had before; what the wheels push into other
+        // bodies goes in after all have run, car after car. So the result depends neither on the order of the cars nor on
+        // how they are shared out over threads.
         float dt = timeStep.StepDt;
         wheelDt = dt;
-        wheelBodies.Clear();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var body = rb.Body!;
-            if (!(body.IsActive || rb.WakePending) || rb.IsKinematic) continue;
-            if (rb.HasQueuedForces) ApplyQueuedForces(rb, dt);
-            if (rb.Wheels.Count > 0) wheelBodies.Add(rb);
-        }
-
-        // Every car's wheels see the bodies as they stand after the queued forces; what they push goes in after all have run,
-        // so the result does not depend on the order of the cars nor on how they are shared out over threads.
+        wheelsPushedGround = false;
         int count = wheelBodies.Count;
         if (stepMultiThreaded && count >= MultiThreadWheelBodies)
         {
             wheelBatch ??= StepWheelBatch;
-            int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, (count + WheelBodiesPerTask - 1) / WheelBodiesPerTask);
+            int tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount * TasksPerThread, (count + WheelBodiesPerTask - 1) / WheelBodiesPerTask);
             Jitter2.Parallelization.Parallel.ForBatch(0, count, tasks, wheelBatch);
         }
         else
         {
-            for (int i = 0; i < count; i++) StepWheels(wheelBodies[i], dt);
+            for (int i = 0; i < count; i++) StepAndApplyWheels(wheelBodies[i], dt);
         }
-        for (int i = 0; i < count; i++) ApplyWheels(wheelBodies[i]);
+        if (wheelsPushedGround)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (wheelBodies[i].WheelsPushGround) PushGrounds(wheelBodies[i]);
+            }
+        }
         wheelBodies.Clear();
     }
 
@@ -163,14 +179,23 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Our choice: the fewest cars a worker takes at a time.</summary>
     private const int WheelBodiesPerTask = 8;
 
+    /// <summary>Our choice: the wheel pass is cut into up to this many tasks per thread, so that a worker that starts late or is held up by the machine leaves its share to the others.</summary>
+    private const int TasksPerThread = 4;
+
     private readonly List<Rigidbody> wheelBodies = new();
     private Action<Jitter2.Parallelization.Parallel.Batch>? wheelBatch;
     private bool stepMultiThreaded;
     private float wheelDt;
 
+    /// <summary>Counts the steps' wheel passes; a body with <see cref="Rigidbody.WheelPass"/> equal to it is in this step's.</summary>
+    private long wheelPass;
+
+    /// <summary>Set (from any worker) when a car's wheels push a body they stand on in this step's wheel pass.</summary>
+    private bool wheelsPushedGround;
+
     private void StepWheelBatch(Jitter2.Parallelization.Parallel.Batch batch)
     {
-        for (int i = batch.Start; i < batch.End; i++) StepWheels(wheelBodies[i], wheelDt);
+        for (int i = batch.Start; i < batch.End; i++) StepAndApplyWheels(wheelBodies[i], wheelDt);
     }
 
     private static void ApplyQueuedForces(Rigidbody rb, float dt)

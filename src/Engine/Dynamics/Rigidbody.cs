@@ -44,10 +44,18 @@ public sealed partial class Rigidbody : Component, ITransformWatcher
     internal float DampingDt = -1f;
     internal Vector3 VelocityBeforeStep;
 
-    /// <summary>The impulse and angular impulse its wheels gave the body this step, put in after every car's wheels have run.</summary>
+    /// <summary>Its pose may be written back on a worker thread after a threaded step: dynamic, at the top of its object tree.</summary>
+    internal bool PoseOnWorker;
+
+    /// <summary>The impulse and angular impulse its wheels gave the body this step.</summary>
     internal Vector3 WheelLinear;
     internal Vector3 WheelAngular;
     internal bool WheelsPushGround;
+
+    /// <summary>The last wheel pass its wheels ran in; the velocities it had as that began are what other cars' wheels on top of it see.</summary>
+    internal long WheelPass;
+    internal Vector3 PassVelocity;
+    internal Vector3 PassAngularVelocity;
 
     /// <summary>Set when the object of one of its colliders or wheels (below the body's own) changes its local pose.</summary>
     internal bool ChildPosesChanged;

@@ -27,6 +27,7 @@ public sealed class WheelCollider : Collider
     internal float CurrentLength = -1f;
     internal WheelHit LastHit;
     internal WheelWork Work;
+    internal WheelMount Mount;
 
     /// <summary>Wheel radius in metres.</summary>
     public float Radius
@@ -171,4 +172,21 @@ internal struct WheelWork
     public Vector3 GroundLoad;
     public Vector3 GroundGrip;
     public Vector3 GripPoint;
+}
+
+/// <summary>
+/// Where a wheel sits on its body, in the body's frame about its centre of mass, and its rotation there, with what
+/// they were worked out from: kept while the wheel's object is the body's own or a child of it and none of that changes.
+/// </summary>
+internal struct WheelMount
+{
+    public Vector3 Local;
+    public Quaternion Rotation;
+
+    public bool Known;
+    public int LocalVersion;
+    public Transform? Parent;
+    public Vector3 BodyScale;
+    public Vector3 Center;
+    public Vector3 ComOffset;
 }

@@ -106,6 +106,26 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void CollisionCallbacks_ReachAComponentAddedWhileTouching_AndStopWhenItIsRemoved()
+    {
+        var box = scene.Add(new GameObject("Crate") { LocalPosition = new Vector3(0f, 0.5f, 0f), Components = { new Rigidbody { Mass = 10f }, new BoxCollider() } });
+        scene.Run(0.2f);
+
+        var bumps = box.AddComponent(new Bumps());
+        scene.Run(0.1f);
+        Assert.Equal(1, bumps.Enters);
+        Assert.Equal("Ground", bumps.Other);
+
+        var later = box.AddComponent(new Bumps());
+        GameObject.Destroy(bumps);
+        scene.Host.Step();
+        box.GetComponent<Rigidbody>()!.Position = new Vector3(0f, 5f, 0f);
+        scene.Run(0.1f);
+        Assert.Equal(0, bumps.Exits);
+        Assert.Equal(1, later.Exits);
+    }
+
+    [Fact]
     public void Bodies_LeaveAndRejoinTheWorld_WithTheirObjects()
     {
         var car = scene.Add(TestCars.Build(new Vector3(0f, TestCars.RestHeight(), 0f)));

@@ -281,6 +281,20 @@ public sealed class WheelColliderTests : IDisposable
     }
 
     [Fact]
+    public void WheelCentresMovedAtRunTime_MoveTheMounts()
+    {
+        var car = new TestCar(scene, new Vector3(0f, TestCars.RestHeight(), 0f));
+        scene.Run(3f);
+        float restY = car.Position.Y;
+
+        foreach (var w in car.Wheels) w.Center = new Vector3(0f, 0.1f, 0f);
+        scene.Run(3f);
+
+        // Centres 0.1 m higher on the body, the wheels leave it standing 0.1 m lower.
+        Assert.Equal(restY - 0.1f, car.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void WheelsAddedAtRunTime_CarryTheBodyFromTheNextStep()
     {
         var options = new TestCars.Options();
