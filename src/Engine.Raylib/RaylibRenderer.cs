@@ -28,12 +28,15 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly RenderQueue queue = new();
     // One pair (plain, cut-out) per shadow mode (none, hard, soft): software GL runs every branch of a
     // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
-    private readonly SurfaceShader[][] surfaceVariants;
-    private SurfaceShader surface;
-    private SurfaceShader surfaceCutout;
-    private SurfaceShader[] surfaces;
-    private readonly Shader smoothEdges;
-    private readonly int smoothTexelLocation;
+    // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
+    // first: the first frame (the splash draws only its user interface) waits for none of them.
+    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[3];
+    private SurfaceShader surface = null!;
+    private SurfaceShader surfaceCutout = null!;
+    private SurfaceShader[] surfaces = null!;
+    private Shader smoothEdges;
+    private int smoothTexelLocation;
+    private bool warmedUp;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
     private readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[MaxPointLights];
@@ -48,15 +51,6 @@ internal sealed partial class RaylibRenderer : IRenderer
 
     public RaylibRenderer()
     {
-        surfaceVariants = new SurfaceShader[3][];
-        for (int mode = 0; mode < surfaceVariants.Length; mode++)
-            surfaceVariants[mode] = new[] { new SurfaceShader(cutout: false, mode), new SurfaceShader(cutout: true, mode) };
-        surfaces = surfaceVariants[0];
-        surface = surfaces[0];
-        surfaceCutout = surfaces[1];
-        depthShaders = new[] { depthShader, depthCutout };
-        smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
-        smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
         Current = this;
         // UI images share the renderer's GPU textures: one upload for a texture used in 3D and 2D, and
         // render textures (the city map) drawn straight from their target.
@@ -98,6 +92,39 @@ internal sealed partial class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.EndDrawing();
         PassTimes.Mark(PassTimes.Present);
         PassTimes.EndFrame();
+        if (!warmedUp && gpu.Frame > 1) WarmUp();
+    }
+
+    /// <summary>The plain and cut-out surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use.</summary>
+    private SurfaceShader[] SurfacesFor(int shadowMode) =>
+        surfaceVariants[shadowMode] ??= new[] { new SurfaceShader(cutout: false, shadowMode), new SurfaceShader(cutout: true, shadowMode) };
+
+    private void EnsureSmoothEdges()
+    {
+        if (smoothEdges.Id != 0) return;
+        smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
+    }
+
+    /// <summary>
+    /// Compiles one shader set not compiled yet, once a frame from the second frame on, so the scene
+    /// after the splash finds them ready and no later frame stalls on a compile.
+    /// </summary>
+    private void WarmUp()
+    {
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
+        {
+            if (surfaceVariants[mode] != null) continue;
+            SurfacesFor(mode);
+            return;
+        }
+        if (depthShaders == null)
+        {
+            DepthShaders();
+            return;
+        }
+        EnsureSmoothEdges();
+        warmedUp = true;
     }
 
     /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
@@ -150,6 +177,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (smooth)
         {
             PassTimes.Mark(PassTimes.Scene);
+            EnsureSmoothEdges();
             Raylib_cs.Raylib.BeginTextureMode(frame);
             Raylib_cs.Raylib.BeginShaderMode(smoothEdges);
             var texel = new Vector2(1f / frame.Texture.Width, 1f / frame.Texture.Height);
@@ -237,13 +265,16 @@ internal sealed partial class RaylibRenderer : IRenderer
         frame = default;
         sceneTarget = default;
         UnloadShadows();
-        foreach (var pair in surfaceVariants)
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
         {
-            foreach (var s in pair) s.Unload();
+            foreach (var s in surfaceVariants[mode] ?? []) s.Unload();
+            surfaceVariants[mode] = null;
         }
-        Raylib_cs.Raylib.UnloadShader(smoothEdges);
-        depthShader.Unload();
-        depthCutout.Unload();
+        if (smoothEdges.Id != 0) Raylib_cs.Raylib.UnloadShader(smoothEdges);
+        smoothEdges = default;
+        foreach (var d in depthShaders ?? []) d.Unload();
+        depthShaders = null;
+        warmedUp = false;
         if (Current == this) Current = null;
     }
 
