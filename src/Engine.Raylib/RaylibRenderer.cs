@@ -131,16 +131,17 @@ internal sealed partial class RaylibRenderer : IRenderer
     public void RenderScene(Scene? scene, DisplaySettings display)
     {
         gpu.Frame++;
-        EnsureFrame(display.RenderWidth, display.RenderHeight);
+        var world = scene?.GetSystem<RenderWorld>();
+        var profile = QualityProfile.For(display.QualityLevel);
+        bool smooth = profile.SmoothEdges(display.RenderWidth, display.RenderHeight);
+        EnsureFrame(display.RenderWidth, display.RenderHeight, depth: !smooth && world != null && DrawsIntoFrame(world));
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
             sceneFirstFrame = gpu.Frame;
             sweepPending = true;
         }
-        var profile = QualityProfile.For(display.QualityLevel);
         gpu.Trilinear = profile.TrilinearFiltering;
-        bool smooth = profile.SmoothEdges(display.RenderWidth, display.RenderHeight);
         if (smooth) EnsureSceneTarget();
         var screenTarget = smooth ? sceneTarget : frame;
 
@@ -149,9 +150,8 @@ internal sealed partial class RaylibRenderer : IRenderer
         LastDrawCalls = 0;
         LastInstances = 0;
         LastTriangles = 0;
-        if (scene != null)
+        if (world != null)
         {
-            var world = scene.GetSystem<RenderWorld>();
             var cameras = world.CamerasInDrawOrder();
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -278,15 +278,41 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (Current == this) Current = null;
     }
 
-    private void EnsureFrame(int width, int height)
+    /// <summary>
+    /// The frame at the render size. Its depth buffer is added once a camera draws straight into it:
+    /// a frame of user interface alone (the splash) needs none, and the first frame does not wait for
+    /// the driver to clear one.
+    /// </summary>
+    private unsafe void EnsureFrame(int width, int height, bool depth)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (frame.Id != 0 && frame.Texture.Width == width && frame.Texture.Height == height) return;
-        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
-        frame = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(frame.Texture, Raylib_cs.TextureWrap.Clamp);
+        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        {
+            if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+            frame = default;
+            frame.Id = Rlgl.LoadFramebuffer();
+            const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+            frame.Texture = new RlTexture2D { Id = Rlgl.LoadTexture(null, width, height, Rgba, 1), Width = width, Height = height, Mipmaps = 1, Format = Rgba };
+            Rlgl.FramebufferAttach(frame.Id, frame.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Raylib_cs.Raylib.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(frame.Texture, Raylib_cs.TextureWrap.Clamp);
+        }
+        if (depth && frame.Depth.Id == 0)
+        {
+            frame.Depth = new RlTexture2D { Id = Rlgl.LoadTextureDepth(width, height, true), Width = width, Height = height, Mipmaps = 1 };
+            Rlgl.FramebufferAttach(frame.Id, frame.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        }
+    }
+
+    /// <summary>True when a camera of the world draws into the frame rather than into a render texture of its own.</summary>
+    private static bool DrawsIntoFrame(RenderWorld world)
+    {
+        foreach (var c in world.Cameras)
+        {
+            if (c.TargetTexture == null) return true;
+        }
+        return false;
     }
 
     private void EnsureSceneTarget()
