@@ -61,10 +61,16 @@ public static class Program
         {
             host.Register(GameBuild.Create());
             // Closing the terminal (hang-up), a polite kill and Ctrl+C all save and quit at the end of the frame.
-            using var hangUp = QuitOn(PosixSignal.SIGHUP, host);
-            using var term = QuitOn(PosixSignal.SIGTERM, host);
-            using var interrupt = QuitOn(PosixSignal.SIGINT, host);
-            return host.Run();
+            // They are set up on a worker: the runtime's first signal handler costs the first frame a few milliseconds.
+            var signals = Task.Run(() => new[] { QuitOn(PosixSignal.SIGHUP, host), QuitOn(PosixSignal.SIGTERM, host), QuitOn(PosixSignal.SIGINT, host) });
+            try
+            {
+                return host.Run();
+            }
+            finally
+            {
+                foreach (var registration in signals.GetAwaiter().GetResult()) registration.Dispose();
+            }
         }
     }
 

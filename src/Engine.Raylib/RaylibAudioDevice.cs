@@ -10,7 +10,8 @@ namespace Engine.Raylib;
 /// mixed by our own mixer into one stereo stream (volume, pitch and pan per source); clips that
 /// stream from a file (mp3, ogg) play as raylib music streams, one per playing source, updated
 /// every frame. With no sound device raylib fails quietly: then nothing is opened, one log line
-/// says so, and the engine's clocks run on as they do headless.
+/// says so, and the engine's clocks run on as they do headless. The device opens on a worker
+/// thread (it has nothing to do with the window), and the first call waits for it.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -25,6 +26,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private readonly float[] mix = new float[BufferFrames * 2];
     private AudioStream output;
     private bool deviceOpen;
+    private Task<string?>? opening;
 
     private sealed class StreamVoice
     {
@@ -34,31 +36,51 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         public bool Broken;
     }
 
+    /// <summary>Starts opening the sound device on a worker thread; call after the window opened, so raylib's lines about the two do not mix.</summary>
     public RaylibAudioDevice()
+    {
+        opening = Task.Run(Open);
+    }
+
+    public bool Available
+    {
+        get
+        {
+            WaitOpen();
+            return deviceOpen;
+        }
+    }
+
+    /// <summary>Opens the device and its output stream; returns why the game runs silently, or null when it plays.</summary>
+    private string? Open()
     {
         LibraryLog.QuietSoundLibrary();
         RaylibApi.InitAudioDevice();
-        if (!RaylibApi.IsAudioDeviceReady())
-        {
-            GameHost.CurrentOrNull?.Log.Info("audio: no sound device could be opened; the game runs silently");
-            return;
-        }
+        if (!RaylibApi.IsAudioDeviceReady()) return "audio: no sound device could be opened; the game runs silently";
         RaylibApi.SetAudioStreamBufferSizeDefault(BufferFrames);
         output = RaylibApi.LoadAudioStream(OutputRate, 32, 2);
         if (!RaylibApi.IsAudioStreamValid(output))
         {
-            GameHost.CurrentOrNull?.Log.Info("audio: the sound device gave no output stream; the game runs silently");
             RaylibApi.CloseAudioDevice();
-            return;
+            return "audio: the sound device gave no output stream; the game runs silently";
         }
         deviceOpen = true;
         RaylibApi.PlayAudioStream(output);
+        return null;
     }
 
-    public bool Available => deviceOpen;
+    /// <summary>Waits for the worker that opens the device, once, and logs (on the game's thread) when it found none.</summary>
+    private void WaitOpen()
+    {
+        if (opening == null) return;
+        var silent = opening.GetAwaiter().GetResult();
+        opening = null;
+        if (silent != null) GameHost.CurrentOrNull?.Log.Info(silent);
+    }
 
     public void Update(AudioSystem system, float realSeconds)
     {
+        WaitOpen();
         if (!deviceOpen) return;
         UpdateStreams(system);
         while (RaylibApi.IsAudioStreamProcessed(output)) FillBuffer(system);
@@ -131,6 +153,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public void Shutdown()
     {
+        WaitOpen();
         if (!deviceOpen) return;
         foreach (var voice in streams.Values) Close(voice);
         streams.Clear();

@@ -31,7 +31,9 @@ public sealed class RaylibHost : GameHost
             Dispose();
             throw;
         }
-        UseBackend(window, new RaylibRenderer(), new RaylibInput(), new RaylibAudioDevice());
+        // The sound device opens on a worker while the renderer sets up.
+        var audio = new RaylibAudioDevice();
+        UseBackend(window, new RaylibRenderer(), new RaylibInput(), audio);
     }
 
     /// <summary>The end of every line that says the window cannot open.</summary>

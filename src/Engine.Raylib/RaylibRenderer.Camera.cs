@@ -41,7 +41,7 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
-        surfaces = surfaceVariants[shadowMode];
+        surfaces = SurfacesFor(shadowMode);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
         foreach (var s in surfaces)

@@ -9,9 +9,8 @@ namespace Engine.Raylib;
 internal sealed partial class RaylibRenderer
 {
     private readonly RenderQueue shadowQueue = new();
-    private readonly DepthShader depthShader = new(cutout: false);
-    private readonly DepthShader depthCutout = new(cutout: true);
-    private readonly DepthShader[] depthShaders;
+    // Plain and cut-out, compiled on first use (see the surface shaders).
+    private DepthShader[]? depthShaders;
     private uint shadowFramebuffer;
     private uint shadowDepth;
     private int shadowSize;
@@ -46,7 +45,10 @@ internal sealed partial class RaylibRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        foreach (var d in depthShaders)
+        var depth = DepthShaders();
+        var depthShader = depth[0];
+        var depthCutout = depth[1];
+        foreach (var d in depth)
         {
             Rlgl.EnableShader(d.Shader.Id);
             SetMatrix(d.ViewProjection, lightView.ViewProjection);
@@ -121,6 +123,8 @@ internal sealed partial class RaylibRenderer
 
         public void Unload() => Raylib_cs.Raylib.UnloadShader(Shader);
     }
+
+    private DepthShader[] DepthShaders() => depthShaders ??= new[] { new DepthShader(cutout: false), new DepthShader(cutout: true) };
 
     private void UnloadShadows()
     {

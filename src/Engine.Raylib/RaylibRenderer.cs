@@ -28,12 +28,15 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly RenderQueue queue = new();
     // One pair (plain, cut-out) per shadow mode (none, hard, soft): software GL runs every branch of a
     // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
-    private readonly SurfaceShader[][] surfaceVariants;
-    private SurfaceShader surface;
-    private SurfaceShader surfaceCutout;
-    private SurfaceShader[] surfaces;
-    private readonly Shader smoothEdges;
-    private readonly int smoothTexelLocation;
+    // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
+    // first: the first frame (the splash draws only its user interface) waits for none of them.
+    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[3];
+    private SurfaceShader surface = null!;
+    private SurfaceShader surfaceCutout = null!;
+    private SurfaceShader[] surfaces = null!;
+    private Shader smoothEdges;
+    private int smoothTexelLocation;
+    private bool warmedUp;
     private readonly Light?[] pointLights = new Light?[MaxPointLights];
     private readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[MaxPointLights];
@@ -48,15 +51,6 @@ internal sealed partial class RaylibRenderer : IRenderer
 
     public RaylibRenderer()
     {
-        surfaceVariants = new SurfaceShader[3][];
-        for (int mode = 0; mode < surfaceVariants.Length; mode++)
-            surfaceVariants[mode] = new[] { new SurfaceShader(cutout: false, mode), new SurfaceShader(cutout: true, mode) };
-        surfaces = surfaceVariants[0];
-        surface = surfaces[0];
-        surfaceCutout = surfaces[1];
-        depthShaders = new[] { depthShader, depthCutout };
-        smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
-        smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
         Current = this;
         // UI images share the renderer's GPU textures: one upload for a texture used in 3D and 2D, and
         // render textures (the city map) drawn straight from their target.
@@ -98,22 +92,56 @@ internal sealed partial class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.EndDrawing();
         PassTimes.Mark(PassTimes.Present);
         PassTimes.EndFrame();
+        if (!warmedUp && gpu.Frame > 1) WarmUp();
+    }
+
+    /// <summary>The plain and cut-out surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use.</summary>
+    private SurfaceShader[] SurfacesFor(int shadowMode) =>
+        surfaceVariants[shadowMode] ??= new[] { new SurfaceShader(cutout: false, shadowMode), new SurfaceShader(cutout: true, shadowMode) };
+
+    private void EnsureSmoothEdges()
+    {
+        if (smoothEdges.Id != 0) return;
+        smoothEdges = Raylib_cs.Raylib.LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        smoothTexelLocation = Raylib_cs.Raylib.GetShaderLocation(smoothEdges, "texel");
+    }
+
+    /// <summary>
+    /// Compiles one shader set not compiled yet, once a frame from the second frame on, so the scene
+    /// after the splash finds them ready and no later frame stalls on a compile.
+    /// </summary>
+    private void WarmUp()
+    {
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
+        {
+            if (surfaceVariants[mode] != null) continue;
+            SurfacesFor(mode);
+            return;
+        }
+        if (depthShaders == null)
+        {
+            DepthShaders();
+            return;
+        }
+        EnsureSmoothEdges();
+        warmedUp = true;
     }
 
     /// <summary>Draws every camera of the scene into the frame (and render textures) for this frame.</summary>
     public void RenderScene(Scene? scene, DisplaySettings display)
     {
         gpu.Frame++;
-        EnsureFrame(display.RenderWidth, display.RenderHeight);
+        var world = scene?.GetSystem<RenderWorld>();
+        var profile = QualityProfile.For(display.QualityLevel);
+        bool smooth = profile.SmoothEdges(display.RenderWidth, display.RenderHeight);
+        EnsureFrame(display.RenderWidth, display.RenderHeight, depth: !smooth && world != null && DrawsIntoFrame(world));
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
             sceneFirstFrame = gpu.Frame;
             sweepPending = true;
         }
-        var profile = QualityProfile.For(display.QualityLevel);
         gpu.Trilinear = profile.TrilinearFiltering;
-        bool smooth = profile.SmoothEdges(display.RenderWidth, display.RenderHeight);
         if (smooth) EnsureSceneTarget();
         var screenTarget = smooth ? sceneTarget : frame;
 
@@ -122,9 +150,8 @@ internal sealed partial class RaylibRenderer : IRenderer
         LastDrawCalls = 0;
         LastInstances = 0;
         LastTriangles = 0;
-        if (scene != null)
+        if (world != null)
         {
-            var world = scene.GetSystem<RenderWorld>();
             var cameras = world.CamerasInDrawOrder();
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -150,6 +177,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (smooth)
         {
             PassTimes.Mark(PassTimes.Scene);
+            EnsureSmoothEdges();
             Raylib_cs.Raylib.BeginTextureMode(frame);
             Raylib_cs.Raylib.BeginShaderMode(smoothEdges);
             var texel = new Vector2(1f / frame.Texture.Width, 1f / frame.Texture.Height);
@@ -237,25 +265,54 @@ internal sealed partial class RaylibRenderer : IRenderer
         frame = default;
         sceneTarget = default;
         UnloadShadows();
-        foreach (var pair in surfaceVariants)
+        for (int mode = 0; mode < surfaceVariants.Length; mode++)
         {
-            foreach (var s in pair) s.Unload();
+            foreach (var s in surfaceVariants[mode] ?? []) s.Unload();
+            surfaceVariants[mode] = null;
         }
-        Raylib_cs.Raylib.UnloadShader(smoothEdges);
-        depthShader.Unload();
-        depthCutout.Unload();
+        if (smoothEdges.Id != 0) Raylib_cs.Raylib.UnloadShader(smoothEdges);
+        smoothEdges = default;
+        foreach (var d in depthShaders ?? []) d.Unload();
+        depthShaders = null;
+        warmedUp = false;
         if (Current == this) Current = null;
     }
 
-    private void EnsureFrame(int width, int height)
+    /// <summary>
+    /// The frame at the render size. Its depth buffer is added once a camera draws straight into it:
+    /// a frame of user interface alone (the splash) needs none, and the first frame does not wait for
+    /// the driver to clear one.
+    /// </summary>
+    private unsafe void EnsureFrame(int width, int height, bool depth)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (frame.Id != 0 && frame.Texture.Width == width && frame.Texture.Height == height) return;
-        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
-        frame = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(frame.Texture, Raylib_cs.TextureWrap.Clamp);
+        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        {
+            if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+            frame = default;
+            frame.Id = Rlgl.LoadFramebuffer();
+            const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+            frame.Texture = new RlTexture2D { Id = Rlgl.LoadTexture(null, width, height, Rgba, 1), Width = width, Height = height, Mipmaps = 1, Format = Rgba };
+            Rlgl.FramebufferAttach(frame.Id, frame.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Raylib_cs.Raylib.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(frame.Texture, Raylib_cs.TextureWrap.Clamp);
+        }
+        if (depth && frame.Depth.Id == 0)
+        {
+            frame.Depth = new RlTexture2D { Id = Rlgl.LoadTextureDepth(width, height, true), Width = width, Height = height, Mipmaps = 1 };
+            Rlgl.FramebufferAttach(frame.Id, frame.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        }
+    }
+
+    /// <summary>True when a camera of the world draws into the frame rather than into a render texture of its own.</summary>
+    private static bool DrawsIntoFrame(RenderWorld world)
+    {
+        foreach (var c in world.Cameras)
+        {
+            if (c.TargetTexture == null) return true;
+        }
+        return false;
     }
 
     private void EnsureSceneTarget()

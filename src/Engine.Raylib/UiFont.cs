@@ -143,7 +143,9 @@ internal sealed class UiFont : IDisposable
     /// <summary>
     /// The atlas on the processor: glyphs rasterised from the TTF, packed into one image whose
     /// mipmaps are made here too. The graphics driver would make them on upload, but its first
-    /// mipmap pass costs a tenth of a second of shader set-up at start.
+    /// mipmap pass costs a tenth of a second of shader set-up at start. raylib's atlas is white
+    /// with the coverage as alpha; where the GL library lets the texture be swizzled, only the
+    /// coverage is kept, which halves what the first frame uploads.
     /// </summary>
     private static unsafe CpuAtlas? Rasterise(string path, int[] list)
     {
@@ -169,9 +171,22 @@ internal sealed class UiFont : IDisposable
                 RaylibApi.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = RaylibApi.ImageFromImage(image, recs[i]);
             }
+            if (GlTextureSwizzle.Available && image.Format == PixelFormat.UncompressedGrayAlpha) KeepCoverageOnly(&image);
             RaylibApi.ImageMipmaps(&image);
             return new CpuAtlas((nint)glyphs, (nint)recs, image, list.Length);
         }
+    }
+
+    /// <summary>Turns a gray-and-alpha image into a one-channel image of its alpha.</summary>
+    private static unsafe void KeepCoverageOnly(Image* image)
+    {
+        int pixels = image->Width * image->Height;
+        var coverage = (byte*)RaylibApi.MemAlloc((uint)pixels);
+        var grayAlpha = (byte*)image->Data;
+        for (int i = 0; i < pixels; i++) coverage[i] = grayAlpha[i * 2 + 1];
+        RaylibApi.MemFree(image->Data);
+        image->Data = coverage;
+        image->Format = PixelFormat.UncompressedGrayscale;
     }
 
     private static unsafe bool Upload(CpuAtlas atlas, out Font made)
@@ -182,8 +197,10 @@ internal sealed class UiFont : IDisposable
         made.GlyphPadding = GlyphPadding;
         made.Glyphs = (GlyphInfo*)atlas.Glyphs;
         made.Recs = (Rectangle*)atlas.Recs;
+        bool coverageOnly = atlas.Image.Format == PixelFormat.UncompressedGrayscale;
         made.Texture = RaylibApi.LoadTextureFromImage(atlas.Image);
         RaylibApi.UnloadImage(atlas.Image);
+        if (coverageOnly && made.Texture.Id != 0) GlTextureSwizzle.WhiteWithRedAsAlpha(made.Texture.Id);
         if (made.Texture.Id == 0 || !RaylibApi.IsFontValid(made))
         {
             RaylibApi.UnloadFont(made);

@@ -24,6 +24,8 @@ public abstract partial class GameHost : IDisposable
     private readonly List<Exception> frameExceptions = new();
     private bool shutDown;
     private Exception? rethrownFrameErrors;
+    private PrefsStore? prefs;
+    private readonly Task<PrefsStore>? prefsLoading;
 
     protected GameHost(HostOptions options, bool headless)
     {
@@ -36,7 +38,11 @@ public abstract partial class GameHost : IDisposable
         if (options.DataFolder != null && folderProblem == null) Log.OpenFile(System.IO.Path.Combine(options.DataFolder, options.Product.LogFileName));
         Clock = new Clock();
         Random = new System.Random(options.Seed ?? Environment.TickCount);
-        Prefs = options.DataFolder != null ? new PrefsStore(options.DataFolder, Log.Warning, folderProblem) : new PrefsStore();
+        if (options.DataFolder is not string dataFolder) prefs = new PrefsStore();
+        // A window host reads the save on a worker while its window opens; the first use waits for it.
+        // Headless, it is read here, so a test sees the store's log lines as soon as the host exists.
+        else if (headless) prefs = new PrefsStore(dataFolder, Log.Warning, folderProblem);
+        else prefsLoading = Task.Run(() => new PrefsStore(dataFolder, Log.Warning, folderProblem));
         Input = new InputSystem();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirector(this);
@@ -63,7 +69,8 @@ public abstract partial class GameHost : IDisposable
 
     public System.Random Random { get; private set; }
 
-    public PrefsStore Prefs { get; }
+    /// <summary>The preference store (waits for the save's load the first time, in a window host).</summary>
+    public PrefsStore Prefs => prefs ?? TakeLoadedPrefs();
 
     public InputSystem Input { get; }
 
@@ -99,6 +106,12 @@ public abstract partial class GameHost : IDisposable
         InputSource = input;
         Audio.Device = audio;
         Display.ApplyWindow(window);
+    }
+
+    private PrefsStore TakeLoadedPrefs()
+    {
+        prefs = prefsLoading!.GetAwaiter().GetResult();
+        return prefs;
     }
 
     public void Reseed(int seed) => Random = new System.Random(seed);

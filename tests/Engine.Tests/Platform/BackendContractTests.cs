@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Inputs;
+using Engine.Preferences;
 using Engine.Rendering;
 
 namespace Engine.Tests.Platform;
@@ -68,9 +69,31 @@ public sealed class BackendContractTests
 
     private sealed class FakeHost : GameHost
     {
-        public FakeHost(FakeWindow window, FakeRenderer renderer, FakeInput input, FakeDevice device)
-            : base(new HostOptions { Seed = 1, LogToStandardError = false, Frames = 50 }, headless: false) =>
+        public FakeHost(FakeWindow window, FakeRenderer renderer, FakeInput input, FakeDevice device, string? dataFolder = null)
+            : base(new HostOptions { Seed = 1, LogToStandardError = false, Frames = 50, DataFolder = dataFolder }, headless: false) =>
             UseBackend(window, renderer, input, device);
+    }
+
+    [Theory]
+    [InlineData("{\"format\": 1, \"int\": {\"coins\": 1100}, \"float\": {}, \"string\": {}}", 1100, false)]
+    [InlineData("{\"format\": 1, \"int\": {\"coins\": ", 0, true)]
+    public void AWindowHost_ReadsTheSaveWhileItsWindowOpens_AndTheFirstUseSeesAllOfIt(string saved, int coins, bool damaged)
+    {
+        var folder = Directory.CreateTempSubdirectory("cargotown-window-host-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PrefsStore.FileName), saved);
+            using var host = new FakeHost(new FakeWindow(), new FakeRenderer(), new FakeInput(), new FakeDevice(), folder);
+
+            Assert.Equal(coins, host.Prefs.GetInt("coins"));
+            // The damaged file's line is in the log by the time the store is first used, and the file is set aside.
+            Assert.Equal(damaged, host.Log.Recent.Any(l => l.Text.StartsWith("Preferences: prefs.json is not valid JSON", StringComparison.Ordinal)));
+            Assert.Equal(damaged, Directory.GetFiles(folder, PrefsStore.FileName + ".corrupt-*").Length == 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
