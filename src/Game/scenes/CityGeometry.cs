@@ -16,6 +16,8 @@ internal sealed class CityGeometry
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> always = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> shapes = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> standIns = new();
 
     // Unit shapes the props are made of, scaled into place.
     public static readonly Mesh UnitBox = MeshLibrary.Box(Vector3.One);
@@ -43,6 +45,17 @@ internal sealed class CityGeometry
     /// <summary>The far builder of the detail square holding <paramref name="at"/>: what stands in for its near detail from afar.</summary>
     public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, CellOf(at, DetailSplit), material);
 
+    /// <summary>
+    /// For a shape of the cell holding <paramref name="at"/> that casts its shadow from a plainer stand-in
+    /// (a building: its walls as one face each): the shape goes into the first builder, drawn in view
+    /// like <see cref="At"/>, and the stand-in with the same outline into the second, drawn only for the sun.
+    /// </summary>
+    public (MeshBuilder Shape, MeshBuilder ShadowStandIn) WithShadowStandIn(Material material, Vector3 at)
+    {
+        int cell = CellOf(at, 1);
+        return (Get(shapes, cell, material), Get(standIns, cell, material));
+    }
+
     private static MeshBuilder Get(Dictionary<(int, Material), MeshBuilder> table, int cell, Material material)
     {
         var key = (cell, material);
@@ -57,10 +70,24 @@ internal sealed class CityGeometry
     /// </summary>
     public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f)
     {
-        foreach (var ((cell, material), builder) in Sorted(always))
+        // A cell's shadow mesh: what it casts as drawn, and the stand-ins of the shapes that have them.
+        var shadows = new Dictionary<(int Cell, Material Material), MeshBuilder>();
+        foreach (var (key, shape) in shapes)
+        {
+            var cell = Get(always, key.Cell, key.Material);
+            var shadow = new MeshBuilder();
+            if (cell.TriangleCount > 0) shadow.AddMesh(cell.ToMesh(), Matrix4x4.Identity);
+            if (standIns.TryGetValue(key, out var standIn)) shadow.AddMesh(standIn.ToMesh(), Matrix4x4.Identity);
+            shadows[key] = shadow;
+            cell.AddMesh(shape.ToMesh(), Matrix4x4.Identity);
+        }
+        foreach (var (key, builder) in Sorted(always))
         {
             if (builder.TriangleCount == 0) continue;
-            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") }, material, casters.Contains(material));
+            var (cell, material) = key;
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
+            if (shadows.TryGetValue(key, out var shadow) && shadow.TriangleCount > 0) filter.ShadowMesh = shadow.ToMesh($"{group} {cell} {material.Name} shadow");
+            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, casters.Contains(material));
         }
         int side = CellsPerSide * DetailSplit;
         foreach (var ((cell, material), builder) in Sorted(near))
@@ -77,6 +104,8 @@ internal sealed class CityGeometry
         always.Clear();
         near.Clear();
         far.Clear();
+        shapes.Clear();
+        standIns.Clear();
     }
 
     private static IEnumerable<KeyValuePair<(int Cell, Material Material), MeshBuilder>> Sorted(Dictionary<(int Cell, Material Material), MeshBuilder> table) =>

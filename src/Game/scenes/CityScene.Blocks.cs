@@ -284,7 +284,7 @@ public sealed partial class CityScene
     private static void Building(CityGeometry geometry, CityMaterials m, GameObject colliders, BlockPart block, Area f, Side front, float height, System.Random random)
     {
         const float baseY = CityPlan.KerbHeight;
-        var b = geometry.At(m.Facades, f.Centre);
+        var (b, shadow) = geometry.WithShadowStandIn(m.Facades, f.Centre);
         FacadeBand ground, upper;
         Color tint;
         float groundHeight;
@@ -352,6 +352,11 @@ public sealed partial class CityScene
             CityGeometry.AtlasRoof(b, new Vector3(f.MinX, roof, f.MinZ), new Vector3(f.MaxX, roof, f.MinZ), new Vector3(f.MaxX, roof, f.MaxZ), new Vector3(f.MinX, roof, f.MaxZ), FacadeBand.Gravel);
         }
         b.VertexColor = null;
+        // For the sun: each wall in one face up to the parapet or the eaves, and the roof.
+        float shadowTop = pitched ? wallTop : wallTop + 0.8f;
+        for (int i = 0; i < 4; i++) CityGeometry.WallStrip(shadow, corners[i], corners[(i + 1) % 4], baseY, shadowTop, FacadeBand.PlainWall);
+        if (pitched) GableRoof(shadow, f, wallTop, front);
+        else CityGeometry.AtlasRoof(shadow, new Vector3(f.MinX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MaxZ), new Vector3(f.MinX, shadowTop, f.MaxZ), FacadeBand.Gravel);
         SolidOn(colliders, "Building", new Vector3(f.Centre.X, baseY, f.Centre.Z), new Vector3(f.Width, height, f.Depth));
     }
 

@@ -156,4 +156,25 @@ public sealed class RenderQueueTests : IDisposable
         queue.Build(world, RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale));
         Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
     }
+
+    [Theory]
+    [InlineData(false, 10f, true, "box")]
+    [InlineData(false, 80f, true, "sphere")]
+    [InlineData(true, 10f, true, "outline")]
+    [InlineData(true, 80f, true, "outline")]
+    [InlineData(true, 10f, false, "sphere")]
+    public void TheShadowMesh_IsCastInTheSunsPass_AndNeverDrawnInView(bool shadowPass, float distance, bool withShadowMesh, string drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            var filter = new MeshFilter { Mesh = cube, LodMesh = MeshLibrary.Sphere(0.5f), LodDistance = 50f };
+            if (withShadowMesh) filter.ShadowMesh = MeshLibrary.Box(Vector3.One, "outline");
+            s.Add(new GameObject("thing") { LocalPosition = new Vector3(0f, 0f, distance), Components = { filter, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var queue = new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: shadowPass);
+        Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
+    }
 }
