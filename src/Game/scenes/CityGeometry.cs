@@ -131,14 +131,28 @@ internal sealed class CityGeometry
     /// left to right, so its face points to the right of that run), between two heights, textured
     /// with an atlas band from <paramref name="bandFrom"/> (0..1 of the band's height) upwards.
     /// </summary>
-    public static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, FacadeBand band, float uStart = 0f, float bandFrom = 0f)
+    public static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, FacadeBand band, float uStart = 0f, float bandFrom = 0f) =>
+        WallStrip(b, from, to, y0, y1, CityTextures.TileSize(band), CityTextures.BandRange(band), uStart, bandFrom);
+
+    /// <summary>
+    /// <see cref="CityTextures.StackedStoreys"/> storeys of a storey band from <paramref name="y0"/> up, in one
+    /// strip from the atlas's stacked band: the same wall as that many strips of the single band.
+    /// </summary>
+    public static void StoreyStack(MeshBuilder b, Vector3 from, Vector3 to, float y0, FacadeBand band)
+    {
+        var (tileW, tileH) = CityTextures.TileSize(band);
+        float height = tileH * CityTextures.StackedStoreys;
+        WallStrip(b, from, to, y0, y0 + height, (tileW, height), CityTextures.StackRange(band), 0f, 0f);
+    }
+
+    private static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, (float W, float H) tile, (float V0, float V1) range, float uStart, float bandFrom)
     {
         var run = to - from;
         run.Y = 0f;
         float length = run.Length();
         if (length < 1e-3f || y1 <= y0) return;
-        var (tileW, tileH) = CityTextures.TileSize(band);
-        var (v0, v1) = CityTextures.BandRange(band);
+        var (tileW, tileH) = tile;
+        var (v0, v1) = range;
         float fa = bandFrom, fb = Math.Min(1f, bandFrom + (y1 - y0) / tileH);
         float va = v0 + (v1 - v0) * fa, vb = v0 + (v1 - v0) * fb;
         float u0 = uStart / tileW, u1 = (uStart + length) / tileW;

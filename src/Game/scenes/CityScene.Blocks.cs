@@ -337,6 +337,9 @@ public sealed partial class CityScene
             CityGeometry.WallStrip(b, from, to, baseY, baseY + groundHeight, band);
             float y = baseY + groundHeight;
             var (_, tileH) = CityTextures.TileSize(upper);
+            // Whole runs of storeys in one strip each from the stacked band, the rest one by one.
+            for (float stack = tileH * CityTextures.StackedStoreys; CityTextures.HasStack(upper) && y + stack <= wallTop; y += stack)
+                CityGeometry.StoreyStack(b, from, to, y, upper);
             while (y < wallTop - 0.5f)
             {
                 float next = MathF.Min(wallTop, y + tileH);
