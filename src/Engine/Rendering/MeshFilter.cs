@@ -22,6 +22,12 @@ public sealed class MeshFilter : Component
     /// <summary>Distance in metres from which <see cref="LodMesh"/> is drawn.</summary>
     public float LodDistance { get; set; } = 50f;
 
+    /// <summary>An even plainer mesh for the far end of the view, from <see cref="DistantDistance"/> on; null keeps the others there.</summary>
+    public Mesh? DistantMesh { get; set; }
+
+    /// <summary>Distance in metres from which <see cref="DistantMesh"/> is drawn.</summary>
+    public float DistantDistance { get; set; } = 200f;
+
     /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
     public Mesh? SharedMesh
     {

@@ -73,6 +73,9 @@ public sealed class RenderQueue
             var lod = filter!.LodMesh;
             float lodDistance = filter.LodDistance * view.LodDistanceScale;
             if (!ReferenceEquals(mesh, shadowMesh) && lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
+            var distant = filter.DistantMesh;
+            float distantDistance = filter.DistantDistance * view.LodDistanceScale;
+            if (!shadowCastersOnly && distant != null && distant.Triangles.Length > 0 && distanceSquared > distantDistance * distantDistance) mesh = distant;
 
             if (count == worlds.Length) Grow();
             worlds[count] = world4;

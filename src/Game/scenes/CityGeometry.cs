@@ -16,6 +16,7 @@ internal sealed class CityGeometry
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> always = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> distant = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> shapes = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> standIns = new();
 
@@ -24,6 +25,28 @@ internal sealed class CityGeometry
     public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
+    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 3);
+
+    /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
+    public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
+
+    /// <summary>A unit box's four sides only: for a post whose top is hidden in what it carries (a trunk in its crown).</summary>
+    public static readonly Mesh UnitBoxSides = WithoutFaces(UnitBox, n => MathF.Abs(n.Y) > 0.9f);
+
+    private static Mesh WithoutFaces(Mesh mesh, Func<Vector3, bool> drop)
+    {
+        var b = new MeshBuilder();
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var n = mesh.Normals[t[i]];
+            if (drop(n)) continue;
+            int first = b.VertexCount;
+            for (int k = 0; k < 3; k++) b.AddVertex(mesh.Vertices[t[i + k]], mesh.Normals[t[i + k]], mesh.Uvs[t[i + k]]);
+            b.AddTriangle(first, first + 1, first + 2);
+        }
+        return b.ToMesh(mesh.Name);
+    }
 
     public static int CellOf(Vector3 p) => CellOf(p, 1);
 
@@ -44,6 +67,13 @@ internal sealed class CityGeometry
 
     /// <summary>The far builder of the detail square holding <paramref name="at"/>: what stands in for its near detail from afar.</summary>
     public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, CellOf(at, DetailSplit), material);
+
+    /// <summary>
+    /// The distant builder of the detail square holding <paramref name="at"/>: what takes over from the far
+    /// stand-ins at the far end of the view. A square with a distant mesh shows only that there, so
+    /// whatever has a far stand-in needs a distant one too.
+    /// </summary>
+    public MeshBuilder DistantAt(Material material, Vector3 at) => Get(distant, CellOf(at, DetailSplit), material);
 
     /// <summary>
     /// For a shape of the cell holding <paramref name="at"/> that casts its shadow from a plainer stand-in
@@ -68,7 +98,7 @@ internal sealed class CityGeometry
     /// material. Only the materials of <paramref name="casters"/> cast the sun's shadows: flat ground
     /// has nothing beneath it to shade, and drawing it into the shadow map would cost the most.
     /// </summary>
-    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f)
+    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f, float distantDistance = 190f)
     {
         // A cell's shadow mesh: what it casts as drawn, and the stand-ins of the shapes that have them.
         var shadows = new Dictionary<(int Cell, Material Material), MeshBuilder>();
@@ -99,11 +129,17 @@ internal sealed class CityGeometry
                 filter.LodMesh = lod.ToMesh($"{group} detail {cell} {material.Name} far");
                 filter.LodDistance = farDistance;
             }
+            if (distant.TryGetValue((cell, material), out var last) && last.TriangleCount > 0)
+            {
+                filter.DistantMesh = last.ToMesh($"{group} detail {cell} {material.Name} distant");
+                filter.DistantDistance = distantDistance;
+            }
             Add(parent, $"{group} detail {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
         }
         always.Clear();
         near.Clear();
         far.Clear();
+        distant.Clear();
         shapes.Clear();
         standIns.Clear();
     }
@@ -207,14 +243,19 @@ internal sealed class CityGeometry
     }
 
     /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
-    public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
-        AddTransformed(b, UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
+    public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) => Box(b, UnitBox, foot, size, color, yaw);
+
+    /// <summary>A box of a colour as <see cref="Box(MeshBuilder, Vector3, Vector3, Color, float)"/>, from one of the unit boxes (some without faces no one sees).</summary>
+    public static void Box(MeshBuilder b, Mesh unit, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
+        AddTransformed(b, unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
 
     public static void Cylinder(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
         AddTransformed(b, UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
 
-    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) =>
-        AddTransformed(b, low ? UnitSphereFar : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) => Ball(b, low ? UnitSphereFar : UnitSphere, centre, size, color);
+
+    public static void Ball(MeshBuilder b, Mesh unit, Vector3 centre, Vector3 size, Color color) =>
+        AddTransformed(b, unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A mesh placed at a point, turned by a heading in degrees, tinted.</summary>
     public static void Place(MeshBuilder b, Mesh mesh, Vector3 at, float heading, Color? color = null) =>

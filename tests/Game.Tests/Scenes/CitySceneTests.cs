@@ -96,6 +96,20 @@ public sealed class CitySceneTests(CityFixture city)
         Assert.True(cast * 2 < drawn, $"{cast / 3} shadow triangles for {drawn / 3} drawn");
     }
 
+    [Fact]
+    public void DetailSquares_AtTheFarEndOfTheView_SwitchAgain_ToFewerTrianglesThanTheirStandIns()
+    {
+        _ = city.Host;
+        var squares = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).Where(f => f.DistantMesh != null).ToArray();
+        Assert.NotEmpty(squares);
+        var failures = squares
+            .Where(f => f.LodMesh == null || f.DistantDistance <= f.LodDistance || f.DistantMesh!.Triangles.Length > f.LodMesh.Triangles.Length)
+            .Select(f => $"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, distant {f.DistantMesh!.Triangles.Length / 3} from {f.DistantDistance} m")
+            .ToArray();
+        Assert.True(failures.Length == 0, string.Join("; ", failures));
+        Assert.True(squares.Sum(f => f.DistantMesh!.Triangles.Length) < squares.Sum(f => f.LodMesh!.Triangles.Length));
+    }
+
     [Theory]
     [MemberData(nameof(Spawns))]
     public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
