@@ -242,8 +242,9 @@ internal sealed class CityGeometry
         b.VertexColor = saved;
     }
 
-    /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
-    public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) => Box(b, UnitBox, foot, size, color, yaw);
+    /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees; one standing on the street or the pavement has no bottom face.</summary>
+    public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
+        Box(b, foot.Y <= CityPlan.KerbHeight + 0.01f ? UnitBoxOnGround : UnitBox, foot, size, color, yaw);
 
     /// <summary>A box of a colour as <see cref="Box(MeshBuilder, Vector3, Vector3, Color, float)"/>, from one of the unit boxes (some without faces no one sees).</summary>
     public static void Box(MeshBuilder b, Mesh unit, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
