@@ -30,6 +30,9 @@ internal sealed class CityGeometry
     /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
     public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
 
+    /// <summary>A unit cylinder without its bottom cap, for what stands on the ground.</summary>
+    public static readonly Mesh UnitCylinderOnGround = WithoutFaces(UnitCylinder, n => n.Y < -0.9f);
+
     /// <summary>A unit box's four sides only: for a post whose top is hidden in what it carries (a trunk in its crown).</summary>
     public static readonly Mesh UnitBoxSides = WithoutFaces(UnitBox, n => MathF.Abs(n.Y) > 0.9f);
 
@@ -250,8 +253,9 @@ internal sealed class CityGeometry
     public static void Box(MeshBuilder b, Mesh unit, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
         AddTransformed(b, unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
 
+    /// <summary>An upright cylinder of a colour, its base centre at <paramref name="foot"/>; one standing on the street or the pavement has no bottom cap.</summary>
     public static void Cylinder(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
-        AddTransformed(b, UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
+        AddTransformed(b, foot.Y <= CityPlan.KerbHeight + 0.01f ? UnitCylinderOnGround : UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
 
     public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) => Ball(b, low ? UnitSphereFar : UnitSphere, centre, size, color);
 
