@@ -42,6 +42,9 @@ public static class CityTextures
     /// <summary>The storey bands that also come stacked, above the single bands in the atlas.</summary>
     private static readonly FacadeBand[] Stacked = { FacadeBand.BrickFloor, FacadeBand.StuccoFloor, FacadeBand.OfficeFloor, FacadeBand.PanelFloor };
 
+    /// <summary>The texel steps of a band that one storey shows: from its second row's centre to its last but one's (see <see cref="BandRange"/>).</summary>
+    private const int StoreyRows = BandHeight - 3;
+
     private static int AtlasHeight => BandCount * BandHeight + Stacked.Length * StackedStoreys * BandHeight;
 
     /// <summary>Whether <paramref name="band"/> also comes as <see cref="StackedStoreys"/> storeys in one band.</summary>
@@ -52,7 +55,7 @@ public static class CityTextures
     {
         float h = AtlasHeight;
         int first = BandCount * BandHeight + Array.IndexOf(Stacked, band) * StackedStoreys * BandHeight;
-        return ((first + 1.5f) / h, (first + StackedStoreys * BandHeight - 1.5f) / h);
+        return ((first + 1.5f) / h, (first + 1.5f + StackedStoreys * StoreyRows) / h);
     }
 
     /// <summary>Width and height in metres that one repeat of a band covers on a wall.</summary>
@@ -316,12 +319,18 @@ public static class CityTextures
         }
         stone.Grain(0, 0, AtlasWidth, BandHeight, 0.15f, 31);
 
-        // The stacks: each storey band copied one above the other.
+        // The stacks: each storey band's shown rows one above the other, a storey's top row shared with the next one's
+        // bottom row, so a stacked strip shows every storey texel for texel as a strip of its own does.
         for (int i = 0; i < Stacked.Length; i++)
         {
             int from = (int)Stacked[i] * BandHeight, first = BandCount * BandHeight + i * StackedStoreys * BandHeight;
-            for (int k = 0; k < StackedStoreys; k++)
-                Array.Copy(canvas.Pixels, from * AtlasWidth, canvas.Pixels, (first + k * BandHeight) * AtlasWidth, BandHeight * AtlasWidth);
+            void CopyRow(int bandRow, int stackRow) => Array.Copy(canvas.Pixels, (from + bandRow) * AtlasWidth, canvas.Pixels, (first + stackRow) * AtlasWidth, AtlasWidth);
+            CopyRow(0, 0);
+            for (int k = StackedStoreys - 1; k >= 0; k--)
+            {
+                for (int j = StoreyRows; j >= 0; j--) CopyRow(1 + j, 1 + k * StoreyRows + j);
+            }
+            for (int row = 2 + StackedStoreys * StoreyRows; row < StackedStoreys * BandHeight; row++) CopyRow(BandHeight - 1, row);
         }
 
         var texture = canvas.ToTexture("city facades");
