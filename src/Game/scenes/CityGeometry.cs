@@ -4,7 +4,8 @@ namespace Game.Scenes;
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
 /// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
 /// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
-/// afar and for the sun's shadows. Every shape is added in world coordinates.
+/// afar and for the sun's shadows, and a rougher one still at the far end of the view. Buildings cast
+/// their shadows from plainer stand-ins of the same outline. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
 {
