@@ -44,8 +44,11 @@ internal sealed partial class RaylibRenderer
         surfaces = SurfacesFor(shadowMode);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
-        foreach (var s in surfaces)
+        for (int variant = 0; variant < 4; variant++)
         {
+            // The shadowed pair, and the plain pair for what takes no sun shadow.
+            if (variant >= 2 && shadowMode == 0) break;
+            var s = variant < 2 ? surfaces[variant] : surfaceVariants[0][variant - 2];
             Rlgl.EnableShader(s.Shader.Id);
             SetMatrix(s.ViewProjection, view.ViewProjection);
             SetMatrix(s.LightViewProjection, lightViewProjection);
@@ -67,15 +70,22 @@ internal sealed partial class RaylibRenderer
             SetInt(s.Texture0, 0);
         }
         active = null;
+
+        UploadInstances(queue.Matrices, 0);
         if (shadows)
         {
+            // The first draw that samples the shadow map waits until the rasteriser has finished it. The opaque
+            // surfaces that take no sun shadow go first, with the plain shader, so the two overlap.
+            DrawBatches(queue.Batches, surfaceVariants[0], BatchFilter.ShadowFree);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadowDepth);
             Rlgl.ActiveTextureSlot(0);
+            DrawBatches(queue.Batches, surfaces, BatchFilter.Rest);
         }
-
-        UploadInstances(queue.Matrices, 0);
-        DrawBatches(queue.Batches);
+        else
+        {
+            DrawBatches(queue.Batches, surfaces, BatchFilter.All);
+        }
         DrawFlares(world, cam, view);
 
         if (shadows)
@@ -98,15 +108,27 @@ internal sealed partial class RaylibRenderer
 
     private SurfaceShader? active;
 
-    private void DrawBatches(ReadOnlySpan<DrawBatch> batches)
+    private enum BatchFilter
+    {
+        All,
+        /// <summary>Opaque batches whose surfaces the sun's shadow never darkens (unlit ones).</summary>
+        ShadowFree,
+        /// <summary>Every batch but those.</summary>
+        Rest,
+    }
+
+    private static bool TakesNoShadow(in DrawBatch b) => b.Pass == RenderPass.Opaque && b.Material.Shader != ShaderKind.Lit;
+
+    private void DrawBatches(ReadOnlySpan<DrawBatch> batches, SurfaceShader[] pair, BatchFilter filter)
     {
         Material? current = null;
         var pass = (RenderPass)(-1);
         for (int i = 0; i < batches.Length; i++)
         {
             var b = batches[i];
+            if (filter != BatchFilter.All && TakesNoShadow(b) != (filter == BatchFilter.ShadowFree)) continue;
             // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
-            var wanted = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles ? surfaceCutout : surface;
+            var wanted = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles ? pair[1] : pair[0];
             if (!ReferenceEquals(wanted, active))
             {
                 Use(wanted);

@@ -332,6 +332,8 @@ internal sealed partial class RaylibRenderer : IRenderer
             var filter = r.ResolveFilter();
             if (filter?.Mesh is { } mesh) keep.Add(mesh);
             if (filter?.LodMesh is { } lod) keep.Add(lod);
+            if (filter?.ShadowMesh is { } shadow) keep.Add(shadow);
+            if (filter?.DistantMesh is { } distant) keep.Add(distant);
             if (r.SharedMaterial?.MainTexture is { } t) keep.Add(t);
         }
         foreach (var c in world.Cameras)

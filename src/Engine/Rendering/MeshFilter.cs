@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Holds the mesh a renderer draws; the mesh can be swapped at run time. An optional lighter
 /// <see cref="LodMesh"/> is drawn instead once the object is farther than <see cref="LodDistance"/>
-/// from the camera (and always in the sun's shadow pass).
+/// from the camera (and always in the sun's shadow pass), and an optional <see cref="ShadowMesh"/> only
+/// in the sun's shadow pass.
 /// </summary>
 public sealed class MeshFilter : Component
 {
@@ -12,8 +13,20 @@ public sealed class MeshFilter : Component
     /// <summary>A simpler mesh for far away; null draws <see cref="Mesh"/> at every distance.</summary>
     public Mesh? LodMesh { get; set; }
 
+    /// <summary>
+    /// A plainer mesh with the same outline as the sun sees it (a building's walls as one face each),
+    /// drawn in place of the others in the sun's shadow pass; null casts <see cref="LodMesh"/> or <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>Distance in metres from which <see cref="LodMesh"/> is drawn.</summary>
     public float LodDistance { get; set; } = 50f;
+
+    /// <summary>An even plainer mesh for the far end of the view, from <see cref="DistantDistance"/> on; null keeps the others there.</summary>
+    public Mesh? DistantMesh { get; set; }
+
+    /// <summary>Distance in metres from which <see cref="DistantMesh"/> is drawn.</summary>
+    public float DistantDistance { get; set; } = 200f;
 
     /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
     public Mesh? SharedMesh

@@ -36,7 +36,7 @@ public sealed class RenderQueue
     /// <summary>
     /// Collects what the view sees from the world's renderers: enabled, on active objects of a layer
     /// the view draws, with a mesh, inside the frustum. <paramref name="shadowCastersOnly"/> keeps
-    /// opaque renderers that cast shadows (the sun's shadow pass).
+    /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
     /// </summary>
     public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
     {
@@ -54,6 +54,8 @@ public sealed class RenderQueue
             var material = r.SharedMaterial ?? DefaultMaterial;
             var pass = PassOf(material);
             if (shadowCastersOnly && (!r.CastShadows || pass != RenderPass.Opaque)) continue;
+            var shadowMesh = shadowCastersOnly ? filter!.ShadowMesh : null;
+            if (shadowMesh != null && shadowMesh.Triangles.Length > 0) mesh = shadowMesh;
 
             var world4 = go.Transform.LocalToWorldMatrix;
             var centre = Vector3.Transform(mesh.BoundsCenter, world4);
@@ -70,7 +72,10 @@ public sealed class RenderQueue
             float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
             var lod = filter!.LodMesh;
             float lodDistance = filter.LodDistance * view.LodDistanceScale;
-            if (lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
+            if (!ReferenceEquals(mesh, shadowMesh) && lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
+            var distant = filter.DistantMesh;
+            float distantDistance = filter.DistantDistance * view.LodDistanceScale;
+            if (!shadowCastersOnly && distant != null && distant.Triangles.Length > 0 && distanceSquared > distantDistance * distantDistance) mesh = distant;
 
             if (count == worlds.Length) Grow();
             worlds[count] = world4;

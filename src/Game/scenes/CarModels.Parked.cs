@@ -43,10 +43,15 @@ public static partial class CarModels
         var size = b.BoundsSize;
         var foot = b.BoundsCenter - new Vector3(0f, size.Y * 0.5f, 0f);
         float waist = size.Y * 0.55f;
-        var far = MeshLibrary.Merge(design.Name + " parked far",
-            new MeshPart(MeshLibrary.Box(new Vector3(size.X, waist - m.WheelRadius * 0.6f, size.Z)), Matrix4x4.CreateTranslation(foot + new Vector3(0f, (waist + m.WheelRadius * 0.6f) * 0.5f, 0f)), new Color(1f, 1f, 1f)),
-            new MeshPart(MeshLibrary.Box(new Vector3(size.X * 0.85f, size.Y - waist, size.Z * 0.5f)), Matrix4x4.CreateTranslation(foot + new Vector3(0f, (size.Y + waist) * 0.5f, 0f)), new Color(0.55f, 0.58f, 0.62f)),
-            new MeshPart(MeshLibrary.Box(new Vector3(size.X * 0.95f, m.WheelRadius * 1.2f, size.Z * 0.8f)), Matrix4x4.CreateTranslation(foot + new Vector3(0f, m.WheelRadius * 0.6f, 0f)), dark));
+        // No bottoms: no one looks under a parked car from afar. The lower body sits on the dark wheel box, its bottom hidden.
+        var unit = CityGeometry.UnitBoxOnGround;
+        // A unit box scaled to a height and set from a height above the foot up.
+        Matrix4x4 Block(float width, float from, float height, float length) =>
+            Matrix4x4.CreateScale(width, height, length) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, from + height * 0.5f, 0f));
+        var lower = new MeshPart(unit, Block(size.X, m.WheelRadius * 0.6f, waist - m.WheelRadius * 0.6f, size.Z), new Color(1f, 1f, 1f));
+        var cabin = new MeshPart(unit, Block(size.X * 0.85f, waist, size.Y - waist, size.Z * 0.5f), new Color(0.55f, 0.58f, 0.62f));
+        var wheels = new MeshPart(unit, Block(size.X * 0.95f, 0f, m.WheelRadius * 1.2f, size.Z * 0.8f), dark);
+        var far = MeshLibrary.Merge(design.Name + " parked far", lower, cabin, wheels);
         return (meshes.Body, MeshLibrary.Merge(parts, design.Name + " parked"), far);
     }
 

@@ -4,7 +4,8 @@ namespace Game.Scenes;
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
 /// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
 /// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
-/// afar and for the sun's shadows. Every shape is added in world coordinates.
+/// afar and for the sun's shadows, and a rougher one still at the far end of the view. Buildings cast
+/// their shadows from plainer stand-ins of the same outline. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
 {
@@ -16,12 +17,40 @@ internal sealed class CityGeometry
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> always = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> distant = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> shapes = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> standIns = new();
 
     // Unit shapes the props are made of, scaled into place.
     public static readonly Mesh UnitBox = MeshLibrary.Box(Vector3.One);
     public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
+    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 3);
+
+    /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
+    public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
+
+    /// <summary>A unit cylinder without its bottom cap, for what stands on the ground.</summary>
+    public static readonly Mesh UnitCylinderOnGround = WithoutFaces(UnitCylinder, n => n.Y < -0.9f);
+
+    /// <summary>A unit box's four sides only: for a post whose top is hidden in what it carries (a trunk in its crown).</summary>
+    public static readonly Mesh UnitBoxSides = WithoutFaces(UnitBox, n => MathF.Abs(n.Y) > 0.9f);
+
+    private static Mesh WithoutFaces(Mesh mesh, Func<Vector3, bool> drop)
+    {
+        var b = new MeshBuilder();
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var n = mesh.Normals[t[i]];
+            if (drop(n)) continue;
+            int first = b.VertexCount;
+            for (int k = 0; k < 3; k++) b.AddVertex(mesh.Vertices[t[i + k]], mesh.Normals[t[i + k]], mesh.Uvs[t[i + k]]);
+            b.AddTriangle(first, first + 1, first + 2);
+        }
+        return b.ToMesh(mesh.Name);
+    }
 
     public static int CellOf(Vector3 p) => CellOf(p, 1);
 
@@ -43,6 +72,24 @@ internal sealed class CityGeometry
     /// <summary>The far builder of the detail square holding <paramref name="at"/>: what stands in for its near detail from afar.</summary>
     public MeshBuilder FarAt(Material material, Vector3 at) => Get(far, CellOf(at, DetailSplit), material);
 
+    /// <summary>
+    /// The distant builder of the detail square holding <paramref name="at"/>: what takes over from the far
+    /// stand-ins at the far end of the view. A square with a distant mesh shows only that there, so
+    /// whatever has a far stand-in needs a distant one too.
+    /// </summary>
+    public MeshBuilder DistantAt(Material material, Vector3 at) => Get(distant, CellOf(at, DetailSplit), material);
+
+    /// <summary>
+    /// For a shape of the cell holding <paramref name="at"/> that casts its shadow from a plainer stand-in
+    /// (a building: its walls as one face each): the shape goes into the first builder, drawn in view
+    /// like <see cref="At"/>, and the stand-in with the same outline into the second, drawn only for the sun.
+    /// </summary>
+    public (MeshBuilder Shape, MeshBuilder ShadowStandIn) WithShadowStandIn(Material material, Vector3 at)
+    {
+        int cell = CellOf(at, 1);
+        return (Get(shapes, cell, material), Get(standIns, cell, material));
+    }
+
     private static MeshBuilder Get(Dictionary<(int, Material), MeshBuilder> table, int cell, Material material)
     {
         var key = (cell, material);
@@ -55,12 +102,26 @@ internal sealed class CityGeometry
     /// material. Only the materials of <paramref name="casters"/> cast the sun's shadows: flat ground
     /// has nothing beneath it to shade, and drawing it into the shadow map would cost the most.
     /// </summary>
-    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f)
+    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f, float distantDistance = 190f)
     {
-        foreach (var ((cell, material), builder) in Sorted(always))
+        // A cell's shadow mesh: what it casts as drawn, and the stand-ins of the shapes that have them.
+        var shadows = new Dictionary<(int Cell, Material Material), MeshBuilder>();
+        foreach (var (key, shape) in shapes)
+        {
+            var cell = Get(always, key.Cell, key.Material);
+            var shadow = new MeshBuilder();
+            if (cell.TriangleCount > 0) shadow.AddMesh(cell.ToMesh(), Matrix4x4.Identity);
+            if (standIns.TryGetValue(key, out var standIn)) shadow.AddMesh(standIn.ToMesh(), Matrix4x4.Identity);
+            shadows[key] = shadow;
+            cell.AddMesh(shape.ToMesh(), Matrix4x4.Identity);
+        }
+        foreach (var (key, builder) in Sorted(always))
         {
             if (builder.TriangleCount == 0) continue;
-            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") }, material, casters.Contains(material));
+            var (cell, material) = key;
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
+            if (shadows.TryGetValue(key, out var shadow) && shadow.TriangleCount > 0) filter.ShadowMesh = shadow.ToMesh($"{group} {cell} {material.Name} shadow");
+            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, casters.Contains(material));
         }
         int side = CellsPerSide * DetailSplit;
         foreach (var ((cell, material), builder) in Sorted(near))
@@ -72,11 +133,19 @@ internal sealed class CityGeometry
                 filter.LodMesh = lod.ToMesh($"{group} detail {cell} {material.Name} far");
                 filter.LodDistance = farDistance;
             }
+            if (distant.TryGetValue((cell, material), out var last) && last.TriangleCount > 0)
+            {
+                filter.DistantMesh = last.ToMesh($"{group} detail {cell} {material.Name} distant");
+                filter.DistantDistance = distantDistance;
+            }
             Add(parent, $"{group} detail {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
         }
         always.Clear();
         near.Clear();
         far.Clear();
+        distant.Clear();
+        shapes.Clear();
+        standIns.Clear();
     }
 
     private static IEnumerable<KeyValuePair<(int Cell, Material Material), MeshBuilder>> Sorted(Dictionary<(int Cell, Material Material), MeshBuilder> table) =>
@@ -102,14 +171,28 @@ internal sealed class CityGeometry
     /// left to right, so its face points to the right of that run), between two heights, textured
     /// with an atlas band from <paramref name="bandFrom"/> (0..1 of the band's height) upwards.
     /// </summary>
-    public static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, FacadeBand band, float uStart = 0f, float bandFrom = 0f)
+    public static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, FacadeBand band, float uStart = 0f, float bandFrom = 0f) =>
+        WallStrip(b, from, to, y0, y1, CityTextures.TileSize(band), CityTextures.BandRange(band), uStart, bandFrom);
+
+    /// <summary>
+    /// <see cref="CityTextures.StackedStoreys"/> storeys of a storey band from <paramref name="y0"/> up, in one
+    /// strip from the atlas's stacked band: the same wall as that many strips of the single band.
+    /// </summary>
+    public static void StoreyStack(MeshBuilder b, Vector3 from, Vector3 to, float y0, FacadeBand band)
+    {
+        var (tileW, tileH) = CityTextures.TileSize(band);
+        float height = tileH * CityTextures.StackedStoreys;
+        WallStrip(b, from, to, y0, y0 + height, (tileW, height), CityTextures.StackRange(band), 0f, 0f);
+    }
+
+    private static void WallStrip(MeshBuilder b, Vector3 from, Vector3 to, float y0, float y1, (float W, float H) tile, (float V0, float V1) range, float uStart, float bandFrom)
     {
         var run = to - from;
         run.Y = 0f;
         float length = run.Length();
         if (length < 1e-3f || y1 <= y0) return;
-        var (tileW, tileH) = CityTextures.TileSize(band);
-        var (v0, v1) = CityTextures.BandRange(band);
+        var (tileW, tileH) = tile;
+        var (v0, v1) = range;
         float fa = bandFrom, fb = Math.Min(1f, bandFrom + (y1 - y0) / tileH);
         float va = v0 + (v1 - v0) * fa, vb = v0 + (v1 - v0) * fb;
         float u0 = uStart / tileW, u1 = (uStart + length) / tileW;
@@ -163,15 +246,22 @@ internal sealed class CityGeometry
         b.VertexColor = saved;
     }
 
-    /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
+    /// <summary>A box of a colour (props), its base centre at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees; one standing on the street or the pavement has no bottom face.</summary>
     public static void Box(MeshBuilder b, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
-        AddTransformed(b, UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
+        Box(b, foot.Y <= CityPlan.KerbHeight + 0.01f ? UnitBoxOnGround : UnitBox, foot, size, color, yaw);
 
+    /// <summary>A box of a colour as <see cref="Box(MeshBuilder, Vector3, Vector3, Color, float)"/>, from one of the unit boxes (some without faces no one sees).</summary>
+    public static void Box(MeshBuilder b, Mesh unit, Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
+        AddTransformed(b, unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot), color);
+
+    /// <summary>An upright cylinder of a colour, its base centre at <paramref name="foot"/>; one standing on the street or the pavement has no bottom cap.</summary>
     public static void Cylinder(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
-        AddTransformed(b, UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
+        AddTransformed(b, foot.Y <= CityPlan.KerbHeight + 0.01f ? UnitCylinderOnGround : UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height * 0.5f, 0f)), color);
 
-    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) =>
-        AddTransformed(b, low ? UnitSphereFar : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool low = false) => Ball(b, low ? UnitSphereFar : UnitSphere, centre, size, color);
+
+    public static void Ball(MeshBuilder b, Mesh unit, Vector3 centre, Vector3 size, Color color) =>
+        AddTransformed(b, unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A mesh placed at a point, turned by a heading in degrees, tinted.</summary>
     public static void Place(MeshBuilder b, Mesh mesh, Vector3 at, float heading, Color? color = null) =>

@@ -284,7 +284,7 @@ public sealed partial class CityScene
     private static void Building(CityGeometry geometry, CityMaterials m, GameObject colliders, BlockPart block, Area f, Side front, float height, System.Random random)
     {
         const float baseY = CityPlan.KerbHeight;
-        var b = geometry.At(m.Facades, f.Centre);
+        var (b, shadow) = geometry.WithShadowStandIn(m.Facades, f.Centre);
         FacadeBand ground, upper;
         Color tint;
         float groundHeight;
@@ -337,6 +337,9 @@ public sealed partial class CityScene
             CityGeometry.WallStrip(b, from, to, baseY, baseY + groundHeight, band);
             float y = baseY + groundHeight;
             var (_, tileH) = CityTextures.TileSize(upper);
+            // Whole runs of storeys in one strip each from the stacked band, the rest one by one.
+            for (float stack = tileH * CityTextures.StackedStoreys; CityTextures.HasStack(upper) && y + stack <= wallTop; y += stack)
+                CityGeometry.StoreyStack(b, from, to, y, upper);
             while (y < wallTop - 0.5f)
             {
                 float next = MathF.Min(wallTop, y + tileH);
@@ -352,6 +355,11 @@ public sealed partial class CityScene
             CityGeometry.AtlasRoof(b, new Vector3(f.MinX, roof, f.MinZ), new Vector3(f.MaxX, roof, f.MinZ), new Vector3(f.MaxX, roof, f.MaxZ), new Vector3(f.MinX, roof, f.MaxZ), FacadeBand.Gravel);
         }
         b.VertexColor = null;
+        // For the sun: each wall in one face up to the parapet or the eaves, and the roof.
+        float shadowTop = pitched ? wallTop : wallTop + 0.8f;
+        for (int i = 0; i < 4; i++) CityGeometry.WallStrip(shadow, corners[i], corners[(i + 1) % 4], baseY, shadowTop, FacadeBand.PlainWall);
+        if (pitched) GableRoof(shadow, f, wallTop, front);
+        else CityGeometry.AtlasRoof(shadow, new Vector3(f.MinX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MaxZ), new Vector3(f.MinX, shadowTop, f.MaxZ), FacadeBand.Gravel);
         SolidOn(colliders, "Building", new Vector3(f.Centre.X, baseY, f.Centre.Z), new Vector3(f.Width, height, f.Depth));
     }
 
@@ -491,10 +499,12 @@ public sealed partial class CityScene
         CityGeometry.Cylinder(b, foot, 0.09f, 6.2f, Steel);
         CityGeometry.Box(b, foot + new Vector3(0f, 6.1f, 0f) + toStreet * 0.7f, new Vector3(0.12f, 0.12f, 1.5f), Steel, heading);
         CityGeometry.Box(b, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1.35f, new Vector3(0.35f, 0.15f, 0.6f), glow, heading);
-        // From afar a square post and its head.
-        var far = geometry.FarAt(m.Props, foot);
-        CityGeometry.Box(far, foot, new Vector3(0.16f, 6.2f, 0.16f), Steel, heading);
-        CityGeometry.Box(far, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
+        // From afar a square post and its head, the same at the far end of the view.
+        foreach (var far in new[] { geometry.FarAt(m.Props, foot), geometry.DistantAt(m.Props, foot) })
+        {
+            CityGeometry.Box(far, CityGeometry.UnitBoxOnGround, foot, new Vector3(0.16f, 6.2f, 0.16f), Steel, heading);
+            CityGeometry.Box(far, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
+        }
         SolidOn(colliders, "Lamp", foot, new Vector3(0.2f, 4f, 0.2f));
     }
 
@@ -507,10 +517,13 @@ public sealed partial class CityScene
         CityGeometry.Cylinder(near, foot, 0.18f * scale, 3.4f * scale, Bark);
         CityGeometry.Ball(near, crown, size, green);
         CityGeometry.Ball(near, crown + new Vector3(0.6f, 0.9f, -0.3f) * scale, size * 0.7f, green * new Color(1.1f, 1.1f, 1.05f));
-        // From afar one rough crown on its trunk is enough.
+        // From afar one rough crown on its trunk is enough (the trunk's top is inside it), rougher still at the far end of the view.
         var far = geometry.FarAt(m.Props, foot);
-        CityGeometry.Box(far, foot, new Vector3(0.3f, 3.4f, 0.3f) * scale, Bark);
+        CityGeometry.Box(far, CityGeometry.UnitBoxSides, foot, new Vector3(0.3f, 3.4f, 0.3f) * scale, Bark);
         CityGeometry.Ball(far, crown, size * 1.1f, green, low: true);
+        var distant = geometry.DistantAt(m.Props, foot);
+        CityGeometry.Box(distant, CityGeometry.UnitBoxSides, foot, new Vector3(0.3f, 3.4f, 0.3f) * scale, Bark);
+        CityGeometry.Ball(distant, CityGeometry.UnitSphereDistant, crown, size * 1.1f, green);
         SolidOn(colliders, "Tree", foot, new Vector3(0.4f, 3f, 0.4f) * scale);
     }
 
@@ -581,7 +594,9 @@ public sealed partial class CityScene
                     var b = geometry.NearAt(m.Props, at);
                     CityGeometry.Place(b, models[model].Body, at, yaw, paint);
                     CityGeometry.Place(b, models[model].Trim, at, yaw);
+                    // The far stand-in is already three boxes: the same at the far end of the view.
                     CityGeometry.Place(geometry.FarAt(m.Props, at), models[model].Far, at, yaw, paint);
+                    CityGeometry.Place(geometry.DistantAt(m.Props, at), models[model].Far, at, yaw, paint);
                     var size = CarModels.Footprint(model);
                     SolidOn(colliders, "ParkedCar", at, new Vector3(size.X, 1.3f, size.Y), yaw);
                 }

@@ -239,13 +239,23 @@ public sealed partial class CityScene
     /// The ramp course on the west field, one object so the level modes can switch it: a paved strip
     /// with table-top jumps (kicker, flat top, run-out) that every garage car clears or rolls over.
     /// </summary>
+    /// <summary>Our choice: the ramp course's jumps and tyre walls are drawn in pieces of this length.</summary>
+    private const float RampPieceLength = 75f;
+
     private static GameObject BuildKhakiRamp(CityMaterials m)
     {
         var root = new GameObject("KhakiRamp");
         var course = CityPlan.RampCourse;
         var surface = new MeshBuilder();
         CityGeometry.FlatRect(surface, course, 0.02f, 6f);
-        var concrete = new MeshBuilder();
+        // The jumps and tyre walls go into pieces along the course, so the view culls what it does not see of it.
+        var pieces = new SortedDictionary<int, MeshBuilder>();
+        MeshBuilder Concrete(float z)
+        {
+            int k = (int)MathF.Floor((z - course.MinZ) / RampPieceLength);
+            if (!pieces.TryGetValue(k, out var b)) pieces[k] = b = new MeshBuilder();
+            return b;
+        }
         var lines = new MeshBuilder();
         var start = CityPlan.KhakiRamp.Position;
         float x = start.X;
@@ -262,7 +272,7 @@ public sealed partial class CityScene
             profile.Add(new Vector2(start.Z + jump.TopEnd, jump.Height));
             profile.Add(new Vector2(start.Z + jump.End, 0f));
             var part = MeshLibrary.Extrude(profile.ToArray(), width);
-            CityGeometry.AddTransformed(concrete, part, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.78f, 0.76f, 0.72f));
+            CityGeometry.AddTransformed(Concrete(start.Z + (jump.Foot + jump.End) * 0.5f), part, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.78f, 0.76f, 0.72f));
             // Its collider: the top faces only, so a car rides the surface.
             var ride = new MeshBuilder();
             for (int i = 0; i + 1 < profile.Count; i++)
@@ -287,7 +297,7 @@ public sealed partial class CityScene
             foreach (float side in new[] { course.MinX + 1f, course.MaxX - 1f })
             {
                 if (side > x && MathF.Abs(z - gate) < gateHalf) continue;
-                CityGeometry.Cylinder(concrete, new Vector3(side, 0f, z), 0.6f, 0.8f, new Color(0.1f, 0.1f, 0.1f));
+                CityGeometry.Cylinder(Concrete(z), new Vector3(side, 0f, z), 0.6f, 0.8f, new Color(0.1f, 0.1f, 0.1f));
             }
         }
         float wallFrom = course.MinZ + 5f, wallTo = course.MaxZ - 5f;
@@ -298,7 +308,8 @@ public sealed partial class CityScene
         float ringOuter = CityPlan.RingHalfSize + CityPlan.KerbOffset + CityPlan.PavementWidth;
         CityGeometry.FlatRect(surface, new Area(course.MaxX - 0.5f, gate - gateHalf + 1f, -ringOuter, gate + gateHalf - 1f), 0.025f, 6f);
         root.Children.Add(new GameObject("Course") { Components = { new MeshFilter { Mesh = surface.ToMesh("ramp course") }, new MeshRenderer { SharedMaterial = m.Asphalt, CastShadows = false } } });
-        root.Children.Add(new GameObject("Jumps") { Components = { new MeshFilter { Mesh = concrete.ToMesh("ramp jumps") }, new MeshRenderer { SharedMaterial = m.Props } } });
+        foreach (var (k, b) in pieces)
+            root.Children.Add(new GameObject($"Jumps {k}") { Components = { new MeshFilter { Mesh = b.ToMesh($"ramp jumps {k}") }, new MeshRenderer { SharedMaterial = m.Props } } });
         root.Children.Add(new GameObject("Stripes") { Components = { new MeshFilter { Mesh = lines.ToMesh("ramp stripes") }, new MeshRenderer { SharedMaterial = m.Markings, CastShadows = false } } });
         return root;
     }

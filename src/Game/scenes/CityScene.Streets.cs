@@ -152,19 +152,36 @@ public sealed partial class CityScene
                 Marking(b, at + along * (dash * 0.5f), along, across, dash, 0.15f, LineWhite);
             }
         }
-        // Parking strips: a solid line between lane and strip, except on the bridge and beside the ring's open side.
+        // Parking strips: a solid line between lane and strip, except on the bridge and beside the ring's open side,
+        // and the bays' ends every 6 m. The solid line goes into each cell it crosses in one piece.
+        float runFrom = float.NaN, runTo = 0f;
+        int runCell = -1;
+        void EndRun()
+        {
+            if (float.IsNaN(runFrom)) return;
+            var from = s.Start + along * runFrom;
+            float length = runTo - runFrom;
+            var b = geometry.At(m.Markings, from);
+            foreach (float side in new[] { -1f, 1f })
+                Marking(b, from + along * (length * 0.5f) + across * (side * CityPlan.LaneWidth), along, across, length, 0.12f, LineWhite);
+            runFrom = float.NaN;
+        }
         for (float t = start; t < end; t += 6f)
         {
             var at = s.Start + along * t;
-            if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < (IsHump(s) ? CityPlan.HumpHalfLength + 2f : CityPlan.CanalHalfWidth + 4f)) continue;
-            var b = geometry.At(m.Markings, at);
-            float piece = MathF.Min(6f, end - t);
-            foreach (float side in new[] { -1f, 1f })
+            if (s.Bridge && MathF.Abs(at.Z - CityPlan.CanalCentreZ) < (IsHump(s) ? CityPlan.HumpHalfLength + 2f : CityPlan.CanalHalfWidth + 4f))
             {
-                Marking(b, at + along * (piece * 0.5f) + across * (side * CityPlan.LaneWidth), along, across, piece, 0.12f, LineWhite);
-                Marking(b, at + across * (side * (CityPlan.LaneWidth + 1.25f)), along, across, 0.12f, 2.5f, LineWhite);
+                EndRun();
+                continue;
             }
+            int cell = CityGeometry.CellOf(at);
+            if (cell != runCell) EndRun();
+            if (float.IsNaN(runFrom)) (runFrom, runCell) = (t, cell);
+            runTo = t + MathF.Min(6f, end - t);
+            var b = geometry.At(m.Markings, at);
+            foreach (float side in new[] { -1f, 1f }) Marking(b, at + across * (side * (CityPlan.LaneWidth + 1.25f)), along, across, 0.12f, 2.5f, LineWhite);
         }
+        EndRun();
     }
 
     /// <summary>A painted rectangle on the road: <paramref name="length"/> along, <paramref name="width"/> across, centred.</summary>

@@ -36,6 +36,28 @@ public static class CityTextures
     public const int BandHeight = 64;
     public static readonly int BandCount = Enum.GetValues<FacadeBand>().Length;
 
+    /// <summary>Our choice: a stacked band holds this many storeys one above the other, so a wall's storeys go up four at a time.</summary>
+    public const int StackedStoreys = 4;
+
+    /// <summary>The storey bands that also come stacked, above the single bands in the atlas.</summary>
+    private static readonly FacadeBand[] Stacked = { FacadeBand.BrickFloor, FacadeBand.StuccoFloor, FacadeBand.OfficeFloor, FacadeBand.PanelFloor };
+
+    /// <summary>The texel steps of a band that one storey shows: from its second row's centre to its last but one's (see <see cref="BandRange"/>).</summary>
+    private const int StoreyRows = BandHeight - 3;
+
+    private static int AtlasHeight => BandCount * BandHeight + Stacked.Length * StackedStoreys * BandHeight;
+
+    /// <summary>Whether <paramref name="band"/> also comes as <see cref="StackedStoreys"/> storeys in one band.</summary>
+    public static bool HasStack(FacadeBand band) => Array.IndexOf(Stacked, band) >= 0;
+
+    /// <summary>The V range of a band's stack of <see cref="StackedStoreys"/> storeys, kept a texel inside its edges.</summary>
+    public static (float V0, float V1) StackRange(FacadeBand band)
+    {
+        float h = AtlasHeight;
+        int first = BandCount * BandHeight + Array.IndexOf(Stacked, band) * StackedStoreys * BandHeight;
+        return ((first + 1.5f) / h, (first + 1.5f + StackedStoreys * StoreyRows) / h);
+    }
+
     /// <summary>Width and height in metres that one repeat of a band covers on a wall.</summary>
     public static (float Width, float Height) TileSize(FacadeBand band) => band switch
     {
@@ -56,7 +78,7 @@ public static class CityTextures
     /// <summary>The V range of a band in the atlas, kept a texel inside its edges.</summary>
     public static (float V0, float V1) BandRange(FacadeBand band)
     {
-        float h = BandCount * BandHeight;
+        float h = AtlasHeight;
         int b = (int)band;
         return ((b * BandHeight + 1.5f) / h, ((b + 1) * BandHeight - 1.5f) / h);
     }
@@ -163,7 +185,7 @@ public static class CityTextures
 
     private static Texture2D PaintAtlas()
     {
-        var canvas = new Canvas(AtlasWidth, BandCount * BandHeight);
+        var canvas = new Canvas(AtlasWidth, AtlasHeight);
 
         // Brick storey: courses of red brick, two white-framed windows with a lintel.
         var brick = new Band(canvas, FacadeBand.BrickFloor);
@@ -296,6 +318,20 @@ public static class CityTextures
             for (int x = (row % 2) * 24; x < AtlasWidth; x += 48) stone.Fill(x, row * 16, x + 1, row * 16 + 16, new Color(0.42f, 0.41f, 0.38f));
         }
         stone.Grain(0, 0, AtlasWidth, BandHeight, 0.15f, 31);
+
+        // The stacks: each storey band's shown rows one above the other, a storey's top row shared with the next one's
+        // bottom row, so a stacked strip shows every storey texel for texel as a strip of its own does.
+        for (int i = 0; i < Stacked.Length; i++)
+        {
+            int from = (int)Stacked[i] * BandHeight, first = BandCount * BandHeight + i * StackedStoreys * BandHeight;
+            void CopyRow(int bandRow, int stackRow) => Array.Copy(canvas.Pixels, (from + bandRow) * AtlasWidth, canvas.Pixels, (first + stackRow) * AtlasWidth, AtlasWidth);
+            CopyRow(0, 0);
+            for (int k = StackedStoreys - 1; k >= 0; k--)
+            {
+                for (int j = StoreyRows; j >= 0; j--) CopyRow(1 + j, 1 + k * StoreyRows + j);
+            }
+            for (int row = 2 + StackedStoreys * StoreyRows; row < StackedStoreys * BandHeight; row++) CopyRow(BandHeight - 1, row);
+        }
 
         var texture = canvas.ToTexture("city facades");
         return texture;

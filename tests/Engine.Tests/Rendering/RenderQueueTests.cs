@@ -156,4 +156,56 @@ public sealed class RenderQueueTests : IDisposable
         queue.Build(world, RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale));
         Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
     }
+
+    [Theory]
+    [InlineData(5, 30f, "box")]
+    [InlineData(5, 80f, "sphere")]
+    [InlineData(5, 90f, "distant")]
+    [InlineData(0, 30f, "sphere")]
+    [InlineData(0, 42f, "distant")]
+    public void TheDistantMesh_TakesOverFromTheStandIn_FartherOut_AndNearerAtLowerQualities(int quality, float distance, string drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("thing")
+            {
+                LocalPosition = new Vector3(0f, 0f, distance),
+                Components =
+                {
+                    new MeshFilter { Mesh = cube, LodMesh = MeshLibrary.Sphere(0.5f), LodDistance = 50f, DistantMesh = MeshLibrary.Box(Vector3.One, "distant"), DistantDistance = 85f },
+                    new MeshRenderer { SharedMaterial = paint },
+                },
+            });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var view = RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale);
+        var queue = new RenderQueue();
+        queue.Build(world, view);
+        Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
+        // The sun's pass never takes it: it casts from the stand-in.
+        queue.Build(world, view, shadowCastersOnly: true);
+        Assert.Equal("sphere", Assert.Single(queue.Batches.ToArray()).Mesh.Name);
+    }
+
+    [Theory]
+    [InlineData(false, 10f, true, "box")]
+    [InlineData(false, 80f, true, "sphere")]
+    [InlineData(true, 10f, true, "outline")]
+    [InlineData(true, 80f, true, "outline")]
+    [InlineData(true, 10f, false, "sphere")]
+    public void TheShadowMesh_IsCastInTheSunsPass_AndNeverDrawnInView(bool shadowPass, float distance, bool withShadowMesh, string drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            var filter = new MeshFilter { Mesh = cube, LodMesh = MeshLibrary.Sphere(0.5f), LodDistance = 50f };
+            if (withShadowMesh) filter.ShadowMesh = MeshLibrary.Box(Vector3.One, "outline");
+            s.Add(new GameObject("thing") { LocalPosition = new Vector3(0f, 0f, distance), Components = { filter, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var queue = new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: shadowPass);
+        Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
+    }
 }

@@ -75,6 +75,41 @@ public sealed class CitySceneTests(CityFixture city)
         Assert.True(tooLarge.Length == 0, string.Join("; ", tooLarge));
     }
 
+    [Fact]
+    public void BuildingCells_CastTheirShadowFromFewerTriangles_WithTheSameOutline()
+    {
+        _ = city.Host;
+        var cells = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).Where(f => f.ShadowMesh != null).ToArray();
+        Assert.NotEmpty(cells);
+        var failures = new List<string>();
+        foreach (var f in cells)
+        {
+            var (mesh, shadow) = (f.Mesh!, f.ShadowMesh!);
+            // The stand-in has the walls' outline: its bounds are the cell's (parapets and roofs included).
+            if (Vector3.Distance(mesh.BoundsCenter, shadow.BoundsCenter) > 0.5f || Vector3.Distance(mesh.BoundsSize, shadow.BoundsSize) > 1f)
+                failures.Add($"{f.GameObject.Name}: bounds {mesh.BoundsCenter} {mesh.BoundsSize}, shadow {shadow.BoundsCenter} {shadow.BoundsSize}");
+            if (shadow.Triangles.Length >= mesh.Triangles.Length) failures.Add($"{f.GameObject.Name}: {shadow.Triangles.Length / 3} shadow triangles, {mesh.Triangles.Length / 3} drawn");
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+        // Most of a street of buildings is walls of many floors: the sun gets well under half of them.
+        long drawn = cells.Sum(f => (long)f.Mesh!.Triangles.Length), cast = cells.Sum(f => (long)f.ShadowMesh!.Triangles.Length);
+        Assert.True(cast * 2 < drawn, $"{cast / 3} shadow triangles for {drawn / 3} drawn");
+    }
+
+    [Fact]
+    public void DetailSquares_AtTheFarEndOfTheView_SwitchAgain_ToFewerTrianglesThanTheirStandIns()
+    {
+        _ = city.Host;
+        var squares = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).Where(f => f.DistantMesh != null).ToArray();
+        Assert.NotEmpty(squares);
+        var failures = squares
+            .Where(f => f.LodMesh == null || f.DistantDistance <= f.LodDistance || f.DistantMesh!.Triangles.Length > f.LodMesh.Triangles.Length)
+            .Select(f => $"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, distant {f.DistantMesh!.Triangles.Length / 3} from {f.DistantDistance} m")
+            .ToArray();
+        Assert.True(failures.Length == 0, string.Join("; ", failures));
+        Assert.True(squares.Sum(f => f.DistantMesh!.Triangles.Length) < squares.Sum(f => f.LodMesh!.Triangles.Length));
+    }
+
     [Theory]
     [MemberData(nameof(Spawns))]
     public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
