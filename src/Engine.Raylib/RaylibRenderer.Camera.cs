@@ -44,11 +44,12 @@ internal sealed partial class RaylibRenderer
         surfaces = SurfacesFor(shadowMode);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
+        var plain = SurfacesFor(0);
         for (int variant = 0; variant < 4; variant++)
         {
             // The shadowed pair, and the plain pair for what takes no sun shadow.
             if (variant >= 2 && shadowMode == 0) break;
-            var s = variant < 2 ? surfaces[variant] : surfaceVariants[0][variant - 2];
+            var s = variant < 2 ? surfaces[variant] : plain[variant - 2];
             Rlgl.EnableShader(s.Shader.Id);
             SetMatrix(s.ViewProjection, view.ViewProjection);
             SetMatrix(s.LightViewProjection, lightViewProjection);
@@ -76,7 +77,7 @@ internal sealed partial class RaylibRenderer
         {
             // The first draw that samples the shadow map waits until the rasteriser has finished it. The opaque
             // surfaces that take no sun shadow go first, with the plain shader, so the two overlap.
-            DrawBatches(queue.Batches, surfaceVariants[0], BatchFilter.ShadowFree);
+            DrawBatches(queue.Batches, plain, BatchFilter.ShadowFree);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadowDepth);
             Rlgl.ActiveTextureSlot(0);
