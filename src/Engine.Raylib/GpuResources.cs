@@ -98,11 +98,9 @@ internal sealed class GpuResources
         }
         if (gpu.Version != mesh.Version || gpu.Chunks.Count == 0)
         {
-            long ab = GC.GetAllocatedBytesForCurrentThread();
             Release(gpu);
             Upload(gpu);
             gpu.Version = mesh.Version;
-            Engine.Platform.AllocProbe.Type(mesh, ab, "upload " + mesh.Name + " v" + mesh.Version);
         }
         gpu.LastUsedFrame = Frame;
         return gpu;
