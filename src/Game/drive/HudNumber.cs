@@ -7,7 +7,7 @@ namespace Game.Drive;
 /// only when the number changes, so a reading that holds still costs no allocation a frame. The driving
 /// HUD of the levels keeps one for each such label.
 /// </summary>
-public sealed class HudNumber(string prefix, Func<long, string>? format = null)
+public sealed class HudNumber(string prefix, Func<long, string, string>? format = null)
 {
     private long shown;
     private string? text;
@@ -18,7 +18,8 @@ public sealed class HudNumber(string prefix, Func<long, string>? format = null)
         if (text == null || value != shown)
         {
             shown = value;
-            text = prefix + (format != null ? format(value) : value.ToString(CultureInfo.InvariantCulture));
+            // The format is handed the prefix, so each change makes one string, not a number and a joined copy.
+            text = format != null ? format(value, prefix) : string.Create(CultureInfo.InvariantCulture, $"{prefix}{value}");
         }
         return text;
     }

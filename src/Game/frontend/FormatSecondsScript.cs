@@ -18,13 +18,13 @@ public sealed class FormatSecondsScript : Component
         // Times are 0 or more; a negative or non-finite value from a broken caller shows as zero rather than "-1:-5.-50".
         float.IsFinite(seconds) && seconds > 0f ? (long)(seconds * 100f) : 0L;
 
-    /// <summary>"mm:ss.hh" for a time in whole hundredths.</summary>
-    public static string FormatHundredths(long h)
+    /// <summary>"mm:ss.hh" for a time in whole hundredths, after <paramref name="prefix"/>, as one new string.</summary>
+    public static string FormatHundredths(long h, string prefix = "")
     {
         if (h < 0) h = 0;
         long minutes = h / 6000;
         long secs = h % 6000 / 100;
         long hundredths = h % 100;
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{secs:00}.{hundredths:00}");
+        return string.Create(CultureInfo.InvariantCulture, $"{prefix}{minutes:00}:{secs:00}.{hundredths:00}");
     }
 }
