@@ -204,16 +204,19 @@ public static class WindowRun
 
     /// <summary>
     /// Wall-clock time between frames, after a warm-up; with <see cref="Split"/>, apart for the frames
-    /// it says true and false of (null: not counted). Processor time and allocations are the whole run's.
+    /// it says true and false of (null: not counted). Processor time and allocations are the whole run's (allocations up to the last frame).
     /// </summary>
     private sealed class FrameTimer : Component
     {
         private const int WarmUp = 60;
-        private readonly List<double> samples = new();
-        private readonly List<double> otherSamples = new();
+        // Room for a long run up front, so growing the lists does not count as the frames' allocations.
+        private readonly List<double> samples = new(8192);
+        private readonly List<double> otherSamples = new(8192);
         private readonly Stopwatch watch = new();
         private int frames;
         private long allocatedAtWarmUp;
+        private long allocatedAtLastFrame;
+        private int allocatedFrames;
         private TimeSpan processorAtWarmUp;
         private double mainThreadAtWarmUp;
 
@@ -229,6 +232,12 @@ public static class WindowRun
                 mainThreadAtWarmUp = MainThreadClock.Milliseconds();
                 PassTimes.Reset();
                 processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+            if (frames > WarmUp)
+            {
+                // Read at the last frame, not when the report is printed: unloading the scene allocates too.
+                allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+                allocatedFrames = frames - WarmUp;
             }
             if (frames++ >= WarmUp && watch.IsRunning)
             {
@@ -270,7 +279,7 @@ public static class WindowRun
             samples.Sort();
             double mean = samples.Average();
             double p95 = samples[(int)(samples.Count * 0.95)];
-            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(this.samples.Count + otherSamples.Count);
+            double allocated = allocatedFrames > 0 ? (allocatedAtLastFrame - allocatedAtWarmUp) / (double)allocatedFrames : 0;
             // Processor time of the whole process (software GL draws on its own threads), beside the
             // wall-clock time, which a busy machine stretches.
             double processor = processorTime.TotalMilliseconds / samples.Count;

@@ -196,23 +196,29 @@ internal sealed class GpuResources
         var mesh = gpu.Mesh;
         int n = mesh.Vertices.Length;
         if (n == 0 || mesh.Triangles.Length < 3) return;
+        // The vertex and index data go through buffers kept between uploads (the GL copies them),
+        // so meshes first seen while driving do not leave their arrays behind.
         if (n <= ushort.MaxValue)
         {
-            var indices = new ushort[mesh.Triangles.Length];
-            for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Triangles[i];
-            gpu.Chunks.Add(UploadChunk(mesh, null, indices));
+            var triangles = mesh.Triangles;
+            if (indexScratch.Length < triangles.Length) indexScratch = new ushort[triangles.Length];
+            for (int i = 0; i < triangles.Length; i++) indexScratch[i] = (ushort)triangles[i];
+            gpu.Chunks.Add(UploadChunk(mesh, null, indexScratch.AsSpan(0, triangles.Length)));
             return;
         }
         // Too many vertices for 16-bit indices: split the triangles into chunks with their own vertices.
-        var map = new Dictionary<int, int>();
-        var order = new List<int>();
-        var chunkIndices = new List<ushort>();
+        var map = chunkMap;
+        var order = chunkOrder;
+        var chunkIndices = chunkIndexList;
+        map.Clear();
+        order.Clear();
+        chunkIndices.Clear();
         var t = mesh.Triangles;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             if (order.Count + 3 > ushort.MaxValue)
             {
-                gpu.Chunks.Add(UploadChunk(mesh, order.ToArray(), chunkIndices.ToArray()));
+                gpu.Chunks.Add(UploadChunk(mesh, order, CollectionsMarshal.AsSpan(chunkIndices)));
                 map.Clear();
                 order.Clear();
                 chunkIndices.Clear();
@@ -229,17 +235,24 @@ internal sealed class GpuResources
                 chunkIndices.Add((ushort)local);
             }
         }
-        if (chunkIndices.Count > 0) gpu.Chunks.Add(UploadChunk(mesh, order.ToArray(), chunkIndices.ToArray()));
+        if (chunkIndices.Count > 0) gpu.Chunks.Add(UploadChunk(mesh, order, CollectionsMarshal.AsSpan(chunkIndices)));
     }
 
-    private unsafe GpuChunk UploadChunk(Mesh mesh, int[]? vertexOrder, ushort[] indices)
+    private byte[] vertexScratch = [];
+    private ushort[] indexScratch = [];
+    private readonly Dictionary<int, int> chunkMap = new();
+    private readonly List<int> chunkOrder = new();
+    private readonly List<ushort> chunkIndexList = new();
+
+    private unsafe GpuChunk UploadChunk(Mesh mesh, List<int>? vertexOrder, ReadOnlySpan<ushort> indices)
     {
-        int count = vertexOrder?.Length ?? mesh.Vertices.Length;
-        var data = new byte[count * VertexStride];
+        int count = vertexOrder?.Count ?? mesh.Vertices.Length;
+        if (vertexScratch.Length < count * VertexStride) vertexScratch = new byte[count * VertexStride];
+        var data = vertexScratch.AsSpan(0, count * VertexStride);
         bool hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
         bool hasUvs = mesh.Uvs.Length == mesh.Vertices.Length;
         bool hasColors = mesh.Colors.Length == mesh.Vertices.Length;
-        var floats = MemoryMarshal.Cast<byte, float>(data.AsSpan());
+        var floats = MemoryMarshal.Cast<byte, float>(data);
         for (int i = 0; i < count; i++)
         {
             int v = vertexOrder?[i] ?? i;

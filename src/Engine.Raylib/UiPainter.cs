@@ -48,8 +48,11 @@ internal sealed class UiPainter
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         int stamp = ui.LayoutStamp;
-        foreach (var item in ui.Items)
+        // By index: a foreach through the read-only list interface would box its enumerator every frame.
+        var items = ui.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var g = item.Graphic;
             var tint = g.StateTintFor(stamp);
             var color = g.Color * tint;

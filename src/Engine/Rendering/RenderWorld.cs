@@ -121,22 +121,18 @@ public sealed class RenderWorld : SceneSystem
         {
             if (c.IsActiveAndEnabled) sortedCameras.Add(c);
         }
-        sortedCameras.Sort(DrawOrder.Instance);
+        // A cached comparison: sorting by an IComparer wraps it in a new delegate on every call.
+        sortedCameras.Sort(DrawOrder);
         return sortedCameras;
     }
 
-    private sealed class DrawOrder : IComparer<Camera>
+    private static readonly Comparison<Camera> DrawOrder = static (a, b) =>
     {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare(Camera? a, Camera? b)
-        {
-            int ta = a!.TargetTexture != null ? 0 : 1, tb = b!.TargetTexture != null ? 0 : 1;
-            if (ta != tb) return ta.CompareTo(tb);
-            int depth = a.Depth.CompareTo(b.Depth);
-            return depth != 0 ? depth : a.ListSlot.CompareTo(b.ListSlot);
-        }
-    }
+        int ta = a.TargetTexture != null ? 0 : 1, tb = b.TargetTexture != null ? 0 : 1;
+        if (ta != tb) return ta.CompareTo(tb);
+        int depth = a.Depth.CompareTo(b.Depth);
+        return depth != 0 ? depth : a.ListSlot.CompareTo(b.ListSlot);
+    };
 
     /// <summary>The sun: the brightest enabled directional light, or null.</summary>
     public Light? Sun

@@ -43,13 +43,13 @@ public sealed partial class GameUI
         var v = AIControl.CurrentVehicle;
         if (v == null) return;
         shownGear = v.currentGear;
-        if (carUI.speedText != null) carUI.speedText.Content = ((int)v.speed).ToString(CultureInfo.InvariantCulture);
+        if (carUI.speedText != null) carUI.speedText.Content = speedText.For((int)v.speed);
         if (carUI.GearText is { } gear)
         {
             if (shownGear >= 1 && v.speed > 1f)
             {
                 gear.Color = GearGreen;
-                gear.Content = shownGear.ToString(CultureInfo.InvariantCulture);
+                gear.Content = gearText.For(shownGear);
             }
             else if (v.speed > 1f)
             {
@@ -85,7 +85,7 @@ public sealed partial class GameUI
                     play.driftWheel.FillAmount = 1f;
                     play.driftWheel.Transform.Rotate(new Vector3(0f, 0f, -500f * dt));
                 }
-                if (play.driftText != null) play.driftText.Content = (driftAmount - 100).ToString(CultureInfo.InvariantCulture);
+                if (play.driftText != null) play.driftText.Content = driftText.For(driftAmount - 100);
                 play.driftXText?.GameObject.SetActive(true);
                 Multiplier(play.driftXText);
             }

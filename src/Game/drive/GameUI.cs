@@ -60,7 +60,32 @@ public sealed partial class GameUI : Component
     /// <summary>The build index of this level's scene (the menu's level index + 1), the number in its record keys.</summary>
     public int Level => GameObject.Scene?.BuildIndex ?? -1;
 
-    private string BestTimeKey => SaveKeys.Indexed(SaveKeys.BestTime, Level);
+    private string BestTimeKey
+    {
+        get
+        {
+            // Read every frame for the HUD: the key is built once per level, not once per frame.
+            int level = Level;
+            if (bestTimeKey == null || bestTimeKeyLevel != level)
+            {
+                bestTimeKeyLevel = level;
+                bestTimeKey = SaveKeys.Indexed(SaveKeys.BestTime, level);
+            }
+            return bestTimeKey;
+        }
+    }
+
+    private string? bestTimeKey;
+    private int bestTimeKeyLevel;
+
+    // The HUD readings, each rebuilt only when what it shows changes.
+    private readonly HudNumber currentTimeText = new("Time: ", FormatSecondsScript.FormatHundredths);
+    private readonly HudNumber bestTimeText = new("Best: ", FormatSecondsScript.FormatHundredths);
+    private readonly HudNumber penaltyTimeText = new("Penalty: ", FormatSecondsScript.FormatHundredths);
+    private readonly HudNumber driftCoinsText = new("Drift Coins: ");
+    private readonly HudNumber speedText = new("");
+    private readonly HudNumber gearText = new("");
+    private readonly HudNumber driftText = new("");
 
     protected override void Awake()
     {
@@ -109,10 +134,10 @@ public sealed partial class GameUI : Component
         if (play.penaltyText != null) play.penaltyText.Color = carPenalty ? new Color(1f, 0f, 0f) : Color.White;
         if (play.wrongWay != null && play.wrongWay.GameObject.ActiveSelf != carWrongWay) play.wrongWay.GameObject.SetActive(carWrongWay);
         if (play.brakeWarning != null) play.brakeWarning.Color = new Color(1f, 1f, 1f, carBrakeWarning ? 1f : 0.2f);
-        if (play.currentTime != null) play.currentTime.Content = "Time: " + FormatTime(driver.playerCurrentTime);
-        if (play.bestTime != null) play.bestTime.Content = "Best: " + FormatTime(Prefs.GetFloat(BestTimeKey));
-        if (play.penaltyText != null) play.penaltyText.Content = "Penalty: " + FormatTime(penaltyTime);
-        if (play.driftCoins != null) play.driftCoins.Content = "Drift Coins: " + totalDriftCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (play.currentTime != null) play.currentTime.Content = currentTimeText.For(FormatSecondsScript.Hundredths(driver.playerCurrentTime));
+        if (play.bestTime != null) play.bestTime.Content = bestTimeText.For(FormatSecondsScript.Hundredths(Prefs.GetFloat(BestTimeKey)));
+        if (play.penaltyText != null) play.penaltyText.Content = penaltyTimeText.For(FormatSecondsScript.Hundredths(penaltyTime));
+        if (play.driftCoins != null) play.driftCoins.Content = driftCoinsText.For(totalDriftCoins);
         DriftMeter(dt);
     }
 

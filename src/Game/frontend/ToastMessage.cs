@@ -75,7 +75,11 @@ public sealed class ToastMessage : Component
         /// <summary>The text of the toast up at this time, or null when none is.</summary>
         public string? Showing(float now)
         {
-            queue.RemoveAll(t => t.Until <= now);
+            // A loop rather than RemoveAll with a lambda, which would capture the time in a new closure every frame.
+            for (int i = queue.Count - 1; i >= 0; i--)
+            {
+                if (queue[i].Until <= now) queue.RemoveAt(i);
+            }
             return queue.Count > 0 && queue[0].From <= now ? queue[0].Text : null;
         }
     }
