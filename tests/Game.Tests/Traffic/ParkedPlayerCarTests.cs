@@ -23,13 +23,7 @@ public sealed class ParkedPlayerCarTests : IDisposable
     /// <summary>A straight two-lane road, a traffic vehicle of the kind 50 m behind the parked player's car, that car this far right of the lane's middle.</summary>
     private (TrafficVehicle Vehicle, Rigidbody Player, float PlayerAlong) Road(Kind kind, float playerRight)
     {
-        var network = RoadNetwork.Build(
-            new[] { new RoadNetwork.NodeShape(Vector3.Zero, false), new RoadNetwork.NodeShape(new Vector3(0f, 0f, 300f), false) },
-            new[] { new RoadNetwork.RoadShape(0, 1, 1.75f, 10f) },
-            Array.Empty<(Vector3[], bool)>(),
-            Array.Empty<RoadNetwork.CrossingShape>());
-        var traffic = new TrafficSystem { Network = network };
-        var lane = network.Lanes.Single(l => l.Direction.Z > 0.5f);
+        var (traffic, lane) = StraightRoad.Build();
         TrafficVehicle vehicle = kind == Kind.Car
             ? new CarAIController { Traffic = traffic, StartLane = lane.Index, StartAlong = 20f }
             : new Bicycle { Traffic = traffic, StartLane = lane.Index, StartAlong = 20f };

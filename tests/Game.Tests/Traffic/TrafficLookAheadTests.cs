@@ -13,13 +13,8 @@ public sealed class TrafficLookAheadTests : IDisposable
     public TrafficLookAheadTests()
     {
         host = GameHosts.Create();
-        var network = RoadNetwork.Build(
-            new[] { new RoadNetwork.NodeShape(Vector3.Zero, false), new RoadNetwork.NodeShape(new Vector3(0f, 0f, 300f), false) },
-            new[] { new RoadNetwork.RoadShape(0, 1, 1.75f, 10f) },
-            Array.Empty<(Vector3[], bool)>(),
-            Array.Empty<RoadNetwork.CrossingShape>());
-        var traffic = new TrafficSystem { Network = network };
-        int north = network.Lanes.Single(l => l.Direction.Z > 0.5f).Index;
+        var (traffic, northLane) = StraightRoad.Build();
+        int north = northLane.Index;
         // Next to no acceleration: it stands where it is put, so every distance is exact.
         car = new CarAIController { Traffic = traffic, StartLane = north, StartAlong = 40f, startSpeed = StartSpeed, Acceleration = 0.001f };
         host.Scenes.OpenCustom("road", scene =>
