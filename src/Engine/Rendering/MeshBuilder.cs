@@ -152,6 +152,34 @@ public sealed class MeshBuilder
         VertexColor = savedColor;
     }
 
+    /// <summary>
+    /// Copies another builder's shapes in, as <see cref="AddMesh"/> would copy its finished mesh with no move of its
+    /// own, without making that mesh first.
+    /// </summary>
+    public void Append(MeshBuilder other)
+    {
+        if (ReferenceEquals(other, this))
+        {
+            AddMesh(other.ToMesh(), Matrix4x4.Identity);
+            return;
+        }
+        var savedColor = VertexColor;
+        int start = vertices.Count;
+        for (int i = 0; i < other.vertices.Count; i++)
+        {
+            VertexColor = other.hasColors ? other.colors[i] : savedColor;
+            AddVertex(other.vertices[i], other.normals[i], other.uvs[i]);
+        }
+        VertexColor = savedColor;
+        bool mirrored = Transform.GetDeterminant() < 0f;
+        var t = other.triangles;
+        for (int i = 0; i + 2 < t.Count; i += 3)
+        {
+            if (mirrored) AddTriangle(start + t[i], start + t[i + 2], start + t[i + 1]);
+            else AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
+        }
+    }
+
     /// <summary>Area-weighted smooth normals for the vertices added since <paramref name="firstVertex"/>.</summary>
     public void SmoothNormals(int firstVertex = 0)
     {

@@ -110,10 +110,10 @@ internal sealed class CityGeometry
         {
             var cell = Get(always, key.Cell, key.Material);
             var shadow = new MeshBuilder();
-            if (cell.TriangleCount > 0) shadow.AddMesh(cell.ToMesh(), Matrix4x4.Identity);
-            if (standIns.TryGetValue(key, out var standIn)) shadow.AddMesh(standIn.ToMesh(), Matrix4x4.Identity);
+            shadow.Append(cell);
+            if (standIns.TryGetValue(key, out var standIn)) shadow.Append(standIn);
             shadows[key] = shadow;
-            cell.AddMesh(shape.ToMesh(), Matrix4x4.Identity);
+            cell.Append(shape);
         }
         foreach (var (key, builder) in Sorted(always))
         {
