@@ -146,13 +146,14 @@ internal sealed partial class RaylibRenderer : IRenderer
         var screenTarget = smooth ? sceneTarget : frame;
 
         Rlgl.DrawRenderBatchActive();
-        Clear(screenTarget, new Vector4(0, 0, frame.Texture.Width, frame.Texture.Height), new Color(0f, 0f, 0f), CameraClear.Color);
+        // A software rasteriser pays for every cleared byte: the frame is cleared here only when no camera clears all of it first.
+        var cameras = world?.CamerasInDrawOrder();
+        if (cameras == null || !FirstIntoFrameClearsAll(cameras)) Clear(screenTarget, new Vector4(0, 0, frame.Texture.Width, frame.Texture.Height), new Color(0f, 0f, 0f), CameraClear.Color);
         LastDrawCalls = 0;
         LastInstances = 0;
         LastTriangles = 0;
-        if (world != null)
+        if (world != null && cameras != null)
         {
-            var cameras = world.CamerasInDrawOrder();
             for (int i = 0; i < cameras.Count; i++)
             {
                 var cam = cameras[i];
@@ -198,6 +199,13 @@ internal sealed partial class RaylibRenderer : IRenderer
     {
         float w = frame.Texture.Width, h = frame.Texture.Height;
         var dest = RaylibWindow.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        if (frame.Texture.Width == windowWidth && frame.Texture.Height == windowHeight && GlBlit.Available)
+        {
+            // One pixel to one: a copy, not a full-screen draw through the rasteriser.
+            GlBlit.ToWindow(frame.Id, windowWidth, windowHeight);
+            return dest;
+        }
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -303,6 +311,21 @@ internal sealed partial class RaylibRenderer : IRenderer
             frame.Depth = new RlTexture2D { Id = Rlgl.LoadTextureDepth(width, height, true), Width = width, Height = height, Mipmaps = 1 };
             Rlgl.FramebufferAttach(frame.Id, frame.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
+    }
+
+    /// <summary>
+    /// True when the first camera to draw into the frame clears colour and depth over the whole of it, so
+    /// nothing from an earlier frame can show through.
+    /// </summary>
+    private static bool FirstIntoFrameClearsAll(IReadOnlyList<Camera> cameras)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.TargetTexture != null) continue;
+            return c.ClearFlags == CameraClear.Color && c.Rect.X <= 0f && c.Rect.Y <= 0f && c.Rect.X + c.Rect.Z >= 1f && c.Rect.Y + c.Rect.W >= 1f;
+        }
+        return false;
     }
 
     /// <summary>True when a camera of the world draws into the frame rather than into a render texture of its own.</summary>
