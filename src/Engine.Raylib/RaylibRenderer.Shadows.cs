@@ -98,6 +98,8 @@ internal sealed partial class RaylibRenderer
         shadowSize = size;
         shadowFramebuffer = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        // Sixteen bits hold the sun's depth range to a few millimetres, and the map, cleared every frame, is half the bytes of raylib's choice.
+        if (GlDirect.CanShapeTextures) GlDirect.MakeDepth16(shadowDepth, size);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(shadowFramebuffer)) Core.Debug.LogWarning("renderer: the shadow map could not be set up; shadows are off");
         const int wrapS = 0x2802, wrapT = 0x2803, clampToEdge = 0x812F, magFilter = 0x2800, minFilter = 0x2801, nearest = 0x2600;

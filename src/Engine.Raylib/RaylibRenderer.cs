@@ -200,10 +200,10 @@ internal sealed partial class RaylibRenderer : IRenderer
         float w = frame.Texture.Width, h = frame.Texture.Height;
         var dest = RaylibWindow.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
         Rlgl.DrawRenderBatchActive();
-        if (frame.Texture.Width == windowWidth && frame.Texture.Height == windowHeight && GlBlit.Available)
+        if (frame.Texture.Width == windowWidth && frame.Texture.Height == windowHeight && GlDirect.CanBlit)
         {
             // One pixel to one: a copy, not a full-screen draw through the rasteriser.
-            GlBlit.ToWindow(frame.Id, windowWidth, windowHeight);
+            GlDirect.BlitToWindow(frame.Id, windowWidth, windowHeight);
             return dest;
         }
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
