@@ -20,10 +20,18 @@ internal sealed partial class RaylibRenderer
         var rect = cam.PixelRect;
 
         var sun = world.Sun;
-        bool shadows = profile.Shadows != ShadowQuality.None && perspective && sun != null && sun.Shadows;
+        bool shadows = TakesSunShadows(world, cam, profile);
         var lightViewProjection = Matrix4x4.Identity;
         PassTimes.Mark(PassTimes.Scene);
-        if (shadows) lightViewProjection = RenderShadowMap(world, cam, sun!, profile);
+        if (shadows && ReferenceEquals(cam, shadowsDrawnFor))
+        {
+            lightViewProjection = earlyLightViewProjection;
+            shadowsDrawnFor = null;
+        }
+        else if (shadows)
+        {
+            lightViewProjection = RenderShadowMap(world, cam, sun!, profile);
+        }
         PassTimes.Mark(PassTimes.Shadows);
 
         queue.Build(world, view);
@@ -108,6 +116,29 @@ internal sealed partial class RaylibRenderer
     }
 
     private SurfaceShader? active;
+    private Camera? shadowsDrawnFor;
+    private Matrix4x4 earlyLightViewProjection;
+
+    private static bool TakesSunShadows(RenderWorld world, Camera cam, QualityProfile profile) =>
+        profile.Shadows != ShadowQuality.None && !cam.Orthographic && world.Sun is { Shadows: true };
+
+    /// <summary>
+    /// Draws the sun's shadow map for the first camera that takes shadows before any camera draws, so
+    /// the rasteriser works on it while the cameras before that one and the camera's own set-up run.
+    /// </summary>
+    private void DrawShadowsEarly(RenderWorld world, IReadOnlyList<Camera> cameras, QualityProfile profile)
+    {
+        shadowsDrawnFor = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!TakesSunShadows(world, cam, profile)) continue;
+            if (cam.TargetTexture != null && gpu.Get(cam.TargetTexture).Target.Id == 0) continue;
+            earlyLightViewProjection = RenderShadowMap(world, cam, world.Sun!, profile);
+            shadowsDrawnFor = cam;
+            return;
+        }
+    }
 
     private enum BatchFilter
     {

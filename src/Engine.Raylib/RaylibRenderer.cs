@@ -154,6 +154,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         LastTriangles = 0;
         if (world != null && cameras != null)
         {
+            DrawShadowsEarly(world, cameras, profile);
             for (int i = 0; i < cameras.Count; i++)
             {
                 var cam = cameras[i];
