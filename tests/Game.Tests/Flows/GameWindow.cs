@@ -136,10 +136,19 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The display name, such as ":107".</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start()
+    /// <summary>
+    /// Starts a server; with <paramref name="screenFolder"/>, it keeps its screen in that folder as an XWD
+    /// file ("Xvfb_screen0"), so a test can see what the window shows while the game runs.
+    /// </summary>
+    public static VirtualDisplay Start(string? screenFolder = null)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        if (screenFolder != null)
+        {
+            start.ArgumentList.Add("-fbdir");
+            start.ArgumentList.Add(screenFolder);
+        }
         var server = Process.Start(start)!;
         var errors = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();
