@@ -87,7 +87,7 @@ public sealed class RenderQueue
             // Opaque: grouped by material and mesh, near to far inside a group (the depth test then skips hidden pixels).
             // Transparent and glow: far to near.
             keys[count] = pass == RenderPass.Opaque
-                ? ((ulong)(uint)(material.Id & 0xFFFFFF) << 37) | ((ulong)(uint)(mesh.Id & 0xFFFFFF) << 13) | (flip ? 1UL << 12 : 0UL)
+                ? ((ulong)(uint)MaterialGroup(material, shadowCastersOnly) << 37) | ((ulong)(uint)(mesh.Id & 0xFFFFFF) << 13) | (flip ? 1UL << 12 : 0UL)
                     | (uint)Math.Min(4095f, MathF.Sqrt(distanceSquared) * 4f)
                 : ((ulong)pass << 62) | ((ulong)(uint.MaxValue - BitConverter.SingleToUInt32Bits(distanceSquared)) << 16) | (uint)(material.Id & 0xFFFF);
             order[count] = count;
@@ -107,7 +107,8 @@ public sealed class RenderQueue
             if (batchCount > 0)
             {
                 ref var last = ref batches[batchCount - 1];
-                if (ReferenceEquals(last.Mesh, meshes[k]) && ReferenceEquals(last.Material, materials[k]) && last.Mirrored == mirrored[k] && last.Pass == pass)
+                bool sameLook = ReferenceEquals(last.Material, materials[k]) || (shadowCastersOnly && CastAlike(last.Material, materials[k]));
+                if (ReferenceEquals(last.Mesh, meshes[k]) && sameLook && last.Mirrored == mirrored[k] && last.Pass == pass)
                 {
                     last = last with { Count = last.Count + 1 };
                     continue;
@@ -142,6 +143,19 @@ public sealed class RenderQueue
         Array.Clear(batches, 0, BatchCount);
         BatchCount = 0;
     }
+
+    // Material ids are 24 bits in the sort key; the two groups of untextured casters take the top values.
+    private const int UntexturedCasters = 0xFFFFFE;
+
+    /// <summary>
+    /// What a draw is grouped by besides its mesh: its material, except in the sun's pass, where only depth
+    /// is drawn and untextured materials differ in nothing but the side they cull, so a crowd in many colours
+    /// casts in one draw a mesh.
+    /// </summary>
+    private static int MaterialGroup(Material material, bool shadowCastersOnly) =>
+        shadowCastersOnly && material.MainTexture == null ? UntexturedCasters + (material.DoubleSided ? 1 : 0) : Math.Min(material.Id & 0xFFFFFF, UntexturedCasters - 1);
+
+    private static bool CastAlike(Material a, Material b) => a.MainTexture == null && b.MainTexture == null && a.DoubleSided == b.DoubleSided;
 
     public static RenderPass PassOf(Material material) => material.Shader switch
     {

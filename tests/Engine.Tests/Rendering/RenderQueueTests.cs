@@ -72,6 +72,25 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Fact]
+    public void SunsPass_GroupsUntexturedCastersByMeshAlone_ButKeepsTexturedAndDoubleSidedApart()
+    {
+        var textured = new Material("textured") { MainTexture = new Texture2D(2, 2, "t") };
+        var twoSided = new Material("two-sided") { DoubleSided = true };
+        var (q, scene) = Build(s =>
+        {
+            // A crowd in four colours, and two casters the depth pass must still tell apart.
+            for (int i = 0; i < 8; i++) s.Add(Thing("p" + i, new Vector3(i - 4, 0f, 20f), cube, new Material("shirt " + (i % 4)) { Color = new Color(i / 8f, 0.5f, 0.5f) }));
+            s.Add(Thing("textured", new Vector3(0f, 2f, 20f), cube, textured));
+            s.Add(Thing("two-sided", new Vector3(0f, -2f, 20f), cube, twoSided));
+        });
+        Assert.Equal(10, q.Batches.Length);
+        var world = scene.GetSystem<RenderWorld>();
+        q.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: true);
+        var batches = q.Batches.ToArray().Select(b => (b.Material.MainTexture != null, b.Material.DoubleSided, b.Count)).OrderBy(b => b.ToString()).ToArray();
+        Assert.Equal(new[] { (false, false, 8), (false, true, 1), (true, false, 1) }.OrderBy(b => b.ToString()), batches);
+    }
+
+    [Fact]
     public void Queue_SkipsHiddenDisabledOutOfViewAndMasked_AndFollowsChanges()
     {
         var (q, scene) = Build(s =>
