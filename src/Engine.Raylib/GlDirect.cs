@@ -19,6 +19,34 @@ internal static unsafe class GlDirect
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
 
+    private const int Triangles = 0x0004, UnsignedShortIndex = 0x1403, Version = 0x1F02;
+
+    private static readonly delegate* unmanaged<int, int, int, void*, int, uint, void> DrawElementsInstancedBaseInstance =
+        (delegate* unmanaged<int, int, int, void*, int, uint, void>)Find("glDrawElementsInstancedBaseInstance");
+    private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Find("glGetString");
+    private static bool? canDrawFromInstance;
+
+    /// <summary>
+    /// True when draws can name their first instance (GL 4.2 or later, asked once a context is current):
+    /// then vertex arrays need not be pointed at each draw's instances.
+    /// </summary>
+    public static bool CanDrawFromInstance => canDrawFromInstance ??= DrawElementsInstancedBaseInstance != null && GetString != null && VersionAtLeast(Marshal.PtrToStringAnsi((nint)GetString(Version)), 4, 2);
+
+    /// <summary>Draws the bound vertex array's 16-bit indexed triangles, <paramref name="instances"/> times from instance <paramref name="firstInstance"/> on.</summary>
+    public static void DrawTrianglesFromInstance(int indexCount, int instances, int firstInstance) =>
+        DrawElementsInstancedBaseInstance(Triangles, indexCount, UnsignedShortIndex, null, instances, (uint)firstInstance);
+
+    /// <summary>Whether a GL version string ("4.5 (Core Profile) Mesa ...", "OpenGL ES 3.2 ...") is at least major.minor of desktop GL.</summary>
+    internal static bool VersionAtLeast(string? version, int major, int minor)
+    {
+        if (string.IsNullOrEmpty(version) || version.StartsWith("OpenGL ES", StringComparison.Ordinal)) return false;
+        int end = 0;
+        while (end < version.Length && (char.IsDigit(version[end]) || version[end] == '.')) end++;
+        var parts = version[..end].Split('.');
+        if (parts.Length < 2 || !int.TryParse(parts[0], out int a) || !int.TryParse(parts[1], out int b)) return false;
+        return a > major || (a == major && b >= minor);
+    }
+
     public static bool CanBlit => BindFramebuffer != null && BlitFramebuffer != null;
 
     public static bool CanShapeTextures => TexImage2D != null;

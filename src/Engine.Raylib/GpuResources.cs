@@ -19,6 +19,9 @@ internal sealed class GpuMesh
     public int Version;
     public long LastUsedFrame;
     public readonly List<GpuChunk> Chunks = new();
+
+    /// <summary>The instance buffer the chunks' model-matrix rows point at from its start (see <see cref="GpuResources.PointAtInstances"/>).</summary>
+    public int InstanceGeneration = -1;
 }
 
 internal readonly record struct GpuChunk(uint Vao, uint Vbo, uint Ebo, int IndexCount);
@@ -85,7 +88,11 @@ internal sealed class GpuResources
         if (InstanceBuffer != 0) Rlgl.UnloadVertexBuffer(InstanceBuffer);
         InstanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * 64, true);
         InstanceCapacity = capacity;
+        InstanceGeneration++;
     }
+
+    /// <summary>Counts the instance buffers made so far: vertex arrays set up for an earlier one must be pointed at the new one.</summary>
+    public int InstanceGeneration { get; private set; }
 
     public GpuMesh Get(Mesh mesh)
     {
@@ -304,6 +311,20 @@ internal sealed class GpuResources
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         return new GpuChunk(vao, vbo, ebo, indices.Length);
+    }
+
+    /// <summary>
+    /// Binds a chunk's vertex array for a draw that picks its first instance itself (base instance): the
+    /// model-matrix rows stay pointed at the start of the instance buffer, set again only after that buffer was remade.
+    /// </summary>
+    public void PointAtInstances(GpuMesh mesh, GpuChunk chunk)
+    {
+        if (mesh.InstanceGeneration != InstanceGeneration)
+        {
+            foreach (var c in mesh.Chunks) BindInstances(c, 0);
+            mesh.InstanceGeneration = InstanceGeneration;
+        }
+        Rlgl.EnableVertexArray(chunk.Vao);
     }
 
     /// <summary>Points a vertex array's model-matrix rows at the instances starting at <paramref name="firstInstance"/>.</summary>

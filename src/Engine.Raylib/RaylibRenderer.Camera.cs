@@ -208,10 +208,20 @@ internal sealed partial class RaylibRenderer
     private unsafe void DrawMesh(Mesh mesh, int firstInstance, int instances)
     {
         var g = gpu.Get(mesh);
+        bool baseInstance = GlDirect.CanDrawFromInstance;
         foreach (var chunk in g.Chunks)
         {
-            gpu.BindInstances(chunk, firstInstance);
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, instances);
+            // Picking the first instance in the draw leaves the vertex array as it is: the driver has less to check again.
+            if (baseInstance)
+            {
+                gpu.PointAtInstances(g, chunk);
+                GlDirect.DrawTrianglesFromInstance(chunk.IndexCount, instances, firstInstance);
+            }
+            else
+            {
+                gpu.BindInstances(chunk, firstInstance);
+                Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, instances);
+            }
             LastDrawCalls++;
             LastTriangles += (long)chunk.IndexCount / 3 * instances;
         }
