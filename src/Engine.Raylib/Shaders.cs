@@ -20,9 +20,10 @@ internal static class Shaders
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
 
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        // The texture coordinate rides in the spare fourth components of the position and the normal:
+        // a software rasteriser sets up and interpolates every output of every triangle, so three cost less than four.
+        out vec4 fragPositionU;
+        out vec4 fragNormalV;
         out vec4 fragColor;
 
         void main()
@@ -31,9 +32,9 @@ internal static class Shaders
             // The cofactors of the model basis turn normals like its inverse transpose, up to a scale.
             mat3 basis = mat3(instanceModel);
             mat3 cofactors = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
-            fragNormal = normalize(cofactors * vertexNormal);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormalV = vec4(normalize(cofactors * vertexNormal), uv.y);
+            fragPositionU = vec4(world.xyz, uv.x);
             fragColor = vertexColor;
             gl_Position = viewProjection * world;
         }
@@ -48,9 +49,8 @@ internal static class Shaders
 
     public const string SurfaceFragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
+        in vec4 fragPositionU;
+        in vec4 fragNormalV;
         in vec4 fragColor;
 
         uniform sampler2D texture0;
@@ -87,7 +87,7 @@ internal static class Shaders
         #else
             // The sun's projection is orthographic (affine), so it is taken here from the interpolated
             // position rather than carried from the vertices: the same result with less work per triangle.
-            vec3 p = (lightViewProjection * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            vec3 p = (lightViewProjection * vec4(fragPositionU.xyz, 1.0)).xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
             // Shadows fade out towards the border of the map, so where they end shows no line.
@@ -109,7 +109,9 @@ internal static class Shaders
 
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 fragPosition = fragPositionU.xyz;
+            vec3 fragNormal = fragNormalV.xyz;
+            vec4 tex = texture(texture0, vec2(fragPositionU.w, fragNormalV.w));
         #ifdef CUTOUT
             if (tex.a < alphaCutoff) discard;
         #endif
