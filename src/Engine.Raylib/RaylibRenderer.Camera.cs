@@ -53,11 +53,11 @@ internal sealed partial class RaylibRenderer
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
         var plain = SurfacesFor(0);
-        for (int variant = 0; variant < 4; variant++)
+        int sets = shadowMode == 0 ? 1 : 2;
+        for (int variant = 0; variant < surfaces.Length * sets; variant++)
         {
-            // The shadowed pair, and the plain pair for what takes no sun shadow.
-            if (variant >= 2 && shadowMode == 0) break;
-            var s = variant < 2 ? surfaces[variant] : plain[variant - 2];
+            // The shadowed set, and the plain set for what takes no sun shadow.
+            var s = variant < surfaces.Length ? surfaces[variant] : plain[variant - surfaces.Length];
             Rlgl.EnableShader(s.Shader.Id);
             SetMatrix(s.ViewProjection, view.ViewProjection);
             SetMatrix(s.LightViewProjection, lightViewProjection);
@@ -151,7 +151,11 @@ internal sealed partial class RaylibRenderer
 
     private static bool TakesNoShadow(in DrawBatch b) => b.Pass == RenderPass.Opaque && b.Material.Shader != ShaderKind.Lit;
 
-    private void DrawBatches(ReadOnlySpan<DrawBatch> batches, SurfaceShader[] pair, BatchFilter filter)
+    /// <summary>Whether a material has a highlight or a rim light, which only the shine variants draw.</summary>
+    private static bool Shines(Material m) =>
+        (m.TryGetFloat(Material.GlossinessName, out float gloss) && gloss > 0f) || (m.TryGetFloat(Material.FresnelScaleName, out float fresnel) && fresnel > 0f);
+
+    private void DrawBatches(ReadOnlySpan<DrawBatch> batches, SurfaceShader[] set, BatchFilter filter)
     {
         Material? current = null;
         var pass = (RenderPass)(-1);
@@ -160,7 +164,8 @@ internal sealed partial class RaylibRenderer
             var b = batches[i];
             if (filter != BatchFilter.All && TakesNoShadow(b) != (filter == BatchFilter.ShadowFree)) continue;
             // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
-            var wanted = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles ? pair[1] : pair[0];
+            bool holes = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles;
+            var wanted = set[(holes ? 1 : 0) + (Shines(b.Material) ? 2 : 0)];
             if (!ReferenceEquals(wanted, active))
             {
                 Use(wanted);
@@ -430,9 +435,9 @@ internal sealed partial class RaylibRenderer
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
             SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowTexel;
 
-        public SurfaceShader(bool cutout, int shadowMode)
+        public SurfaceShader(bool cutout, int shadowMode, bool shine)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, shine));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");

@@ -26,8 +26,8 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly GpuResources gpu = new();
     private readonly UiPainter uiPainter = new();
     private readonly RenderQueue queue = new();
-    // One pair (plain, cut-out) per shadow mode (none, hard, soft): software GL runs every branch of a
-    // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
+    // One set (plain, cut-out, each with and without shine) per shadow mode (none, hard, soft): software GL runs
+    // every branch of a shader for every pixel, so the shadow taps are compiled only into the variants that use them.
     // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
     // first: the first frame (the splash draws only its user interface) waits for none of them.
     private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[3];
@@ -95,9 +95,13 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (!warmedUp && gpu.Frame > 1) WarmUp();
     }
 
-    /// <summary>The plain and cut-out surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use.</summary>
+    /// <summary>The surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use: plain, cut-out, and the two again with shine.</summary>
     private SurfaceShader[] SurfacesFor(int shadowMode) =>
-        surfaceVariants[shadowMode] ??= new[] { new SurfaceShader(cutout: false, shadowMode), new SurfaceShader(cutout: true, shadowMode) };
+        surfaceVariants[shadowMode] ??= new[]
+        {
+            new SurfaceShader(cutout: false, shadowMode, shine: false), new SurfaceShader(cutout: true, shadowMode, shine: false),
+            new SurfaceShader(cutout: false, shadowMode, shine: true), new SurfaceShader(cutout: true, shadowMode, shine: true),
+        };
 
     private void EnsureSmoothEdges()
     {

@@ -42,10 +42,11 @@ internal static class Shaders
 
     /// <summary>
     /// The surface fragment shader for a shadow mode (0 none, 1 hard, 2 soft: SHADOWS defined to it); the
-    /// cut-out variant (textures with holes) is compiled with CUTOUT defined.
+    /// cut-out variant (textures with holes) is compiled with CUTOUT defined, the one for glossy or
+    /// rim-lit materials with SHINE (the others skip the highlight and the rim, which every pixel would pay for).
     /// </summary>
-    public static string SurfaceFragmentVariant(bool cutout, int shadowMode) =>
-        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {shadowMode}\n{(cutout ? "#define CUTOUT\n" : "")}", StringComparison.Ordinal);
+    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool shine) =>
+        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {shadowMode}\n{(cutout ? "#define CUTOUT\n" : "")}{(shine ? "#define SHINE\n" : "")}", StringComparison.Ordinal);
 
     public const string SurfaceFragment = """
         #version 330
@@ -137,6 +138,7 @@ internal static class Shaders
                     light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
                 }
                 color = base.rgb * light;
+        #ifdef SHINE
                 if (glossiness > 0.0 && ndl > 0.0)
                 {
                     vec3 h = normalize(l + v);
@@ -149,6 +151,7 @@ internal static class Shaders
                     float edge2 = edge * edge;
                     color += skyColor * (edge2 * edge2 * edge) * fresnelScale;
                 }
+        #endif
             }
             color += emission;
 
