@@ -89,7 +89,7 @@ internal sealed partial class RaylibRenderer
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadowDepth);
             Rlgl.ActiveTextureSlot(0);
-            DrawBatches(queue.Batches, surfaces, BatchFilter.Rest);
+            DrawBatches(queue.Batches, surfaces, BatchFilter.Rest, plain);
         }
         else
         {
@@ -155,7 +155,29 @@ internal sealed partial class RaylibRenderer
     private static bool Shines(Material m) =>
         (m.TryGetFloat(Material.GlossinessName, out float gloss) && gloss > 0f) || (m.TryGetFloat(Material.FresnelScaleName, out float fresnel) && fresnel > 0f);
 
-    private void DrawBatches(ReadOnlySpan<DrawBatch> batches, SurfaceShader[] set, BatchFilter filter)
+    /// <summary>
+    /// Whether a batch can show the sun's shadow: lit, opaque, and some instance reaching into the shadow
+    /// map's square. Everything else draws with the unshadowed shaders, the same picture for fewer taps a pixel.
+    /// </summary>
+    private bool ReachesShadowMap(in DrawBatch b)
+    {
+        if (b.Pass != RenderPass.Opaque || b.Material.Shader != ShaderKind.Lit) return false;
+        var matrices = queue.Matrices;
+        var centre = b.Mesh.BoundsCenter;
+        float halfDiagonal = b.Mesh.BoundsSize.Length() * 0.5f;
+        for (int i = b.Start; i < b.Start + b.Count; i++)
+        {
+            var m = matrices[i];
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            float radius = halfDiagonal * scale;
+            // The sun's projection is orthographic: x and y land in -1..1 across the map.
+            var p = Vector3.Transform(Vector3.Transform(centre, m), shadowViewProjection);
+            if (MathF.Abs(p.X) - radius * shadowScale.X < 1f && MathF.Abs(p.Y) - radius * shadowScale.Y < 1f) return true;
+        }
+        return false;
+    }
+
+    private void DrawBatches(ReadOnlySpan<DrawBatch> batches, SurfaceShader[] set, BatchFilter filter, SurfaceShader[]? unshadowed = null)
     {
         Material? current = null;
         var pass = (RenderPass)(-1);
@@ -165,7 +187,8 @@ internal sealed partial class RaylibRenderer
             if (filter != BatchFilter.All && TakesNoShadow(b) != (filter == BatchFilter.ShadowFree)) continue;
             // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
             bool holes = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles;
-            var wanted = set[(holes ? 1 : 0) + (Shines(b.Material) ? 2 : 0)];
+            var chosenSet = unshadowed != null && !ReachesShadowMap(b) ? unshadowed : set;
+            var wanted = chosenSet[(holes ? 1 : 0) + (Shines(b.Material) ? 2 : 0)];
             if (!ReferenceEquals(wanted, active))
             {
                 Use(wanted);

@@ -14,6 +14,9 @@ internal sealed partial class RaylibRenderer
     private uint shadowFramebuffer;
     private uint shadowDepth;
     private int shadowSize;
+    // The last shadow map's view-projection, and how far one metre reaches across it (in -1..1 units).
+    private Matrix4x4 shadowViewProjection;
+    private Vector2 shadowScale;
 
     /// <summary>
     /// Draws the shadow casters' depth as the sun sees them, in a square around the part of the
@@ -37,6 +40,8 @@ internal sealed partial class RaylibRenderer
         var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(inverse);
         var projection = Camera.CreateProjection(true, 60f, radius, 1f, 0.1f, radius * 6f);
         var lightView = new RenderView(view, projection, eye, cam.CullingMask);
+        shadowViewProjection = lightView.ViewProjection;
+        shadowScale = new Vector2(MathF.Abs(projection.M11), MathF.Abs(projection.M22));
         shadowQueue.Build(world, lightView, shadowCastersOnly: true);
 
         Rlgl.DrawRenderBatchActive();
