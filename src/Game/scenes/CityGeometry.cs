@@ -26,7 +26,7 @@ internal sealed class CityGeometry
     public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
-    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 3);
+    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 5, 3);
 
     /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
     public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
@@ -36,6 +36,12 @@ internal sealed class CityGeometry
 
     /// <summary>A unit box's four sides only: for a post whose top is hidden in what it carries (a trunk in its crown).</summary>
     public static readonly Mesh UnitBoxSides = WithoutFaces(UnitBox, n => MathF.Abs(n.Y) > 0.9f);
+
+    /// <summary>A unit three-sided post without its ends: a trunk or a pole at the far end of the view, where it is a pixel wide.</summary>
+    public static readonly Mesh UnitPrismSides = WithoutFaces(MeshLibrary.Cylinder(0.5f, 1f, 3), n => MathF.Abs(n.Y) > 0.9f);
+
+    /// <summary>A unit box's two faces across X only, back to back: a thin plate (a lamp's head) seen from afar from either side.</summary>
+    public static readonly Mesh UnitPlate = WithoutFaces(UnitBox, n => MathF.Abs(n.X) < 0.9f);
 
     private static Mesh WithoutFaces(Mesh mesh, Func<Vector3, bool> drop)
     {
