@@ -34,7 +34,7 @@ internal sealed class CityGeometry
     public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
-    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 5, 3);
+    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 2);
 
     /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
     public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
@@ -47,6 +47,12 @@ internal sealed class CityGeometry
 
     /// <summary>A unit three-sided post without its ends: a trunk or a pole at the far end of the view, where it is a pixel wide.</summary>
     public static readonly Mesh UnitPrismSides = WithoutFaces(MeshLibrary.Cylinder(0.5f, 1f, 3), n => MathF.Abs(n.Y) > 0.9f);
+
+    /// <summary>A unit box's front (-Z) and top only: a thin fence seen from the street at the far end of the view.</summary>
+    public static readonly Mesh UnitBoxFrontTop = WithoutFaces(UnitBox, n => n.Y < 0.9f && n.Z > -0.9f);
+
+    /// <summary>A unit box without its back (+Z) and bottom: a hedge seen from the street at the far end of the view.</summary>
+    public static readonly Mesh UnitBoxFrontTopEnds = WithoutFaces(UnitBox, n => n.Y < -0.9f || n.Z > 0.9f);
 
     /// <summary>A unit box's two faces across X only, back to back: a thin plate (a lamp's head) seen from afar from either side.</summary>
     public static readonly Mesh UnitPlate = WithoutFaces(UnitBox, n => MathF.Abs(n.X) < 0.9f);

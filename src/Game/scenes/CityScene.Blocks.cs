@@ -414,11 +414,16 @@ public sealed partial class CityScene
         b.AddTriangleFacing(i0, i1, i2, outward);
     }
 
-    /// <summary>A house's front garden: a low fence or hedge along the pavement with a gap for the path, and a tree.</summary>
+    /// <summary>
+    /// A house's front garden: a low fence or hedge along the pavement with a gap for the path, and a tree.
+    /// At the far end of the view a fence keeps only its faces to the street and the sky, and a hedge its ends too.
+    /// </summary>
     private static void HouseGarden(CityGeometry geometry, CityMaterials m, GameObject colliders, Area plot, Side side, float a, float b, Style style, System.Random random)
     {
         var fence = Footprint(plot, side, a - 1f, b + 1f, 0f, 0.3f);
-        var props = geometry.At(m.Props, fence.Centre);
+        var near = geometry.NearAt(m.Props, fence.Centre);
+        var far = geometry.FarAt(m.Props, fence.Centre);
+        var distant = geometry.DistantAt(m.Props, fence.Centre);
         bool hedge = random.Next(2) == 0;
         var colour = hedge ? new Color(0.2f, 0.4f, 0.16f) : new Color(0.92f, 0.92f, 0.9f);
         float h = hedge ? 1.1f : 0.9f;
@@ -427,7 +432,13 @@ public sealed partial class CityScene
         foreach (var (s0, s1) in new[] { (a - 1f, mid - 1f), (mid + 1f, b + 1f) })
         {
             var piece = Footprint(plot, side, s0, s1, 0f, hedge ? 0.7f : 0.12f);
-            CityGeometry.Box(props, new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z), new Vector3(piece.Width, h, piece.Depth), colour);
+            var foot = new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z);
+            CityGeometry.Box(near, foot, new Vector3(piece.Width, h, piece.Depth), colour);
+            CityGeometry.Box(far, foot, new Vector3(piece.Width, h, piece.Depth), colour);
+            // The unit's front (-Z) turned to face the street.
+            float yaw = side switch { Side.South => 0f, Side.North => 180f, Side.West => 90f, _ => 270f };
+            var size = alongX ? new Vector3(piece.Width, h, piece.Depth) : new Vector3(piece.Depth, h, piece.Width);
+            CityGeometry.Box(distant, hedge ? CityGeometry.UnitBoxFrontTopEnds : CityGeometry.UnitBoxFrontTop, foot, size, colour, yaw);
             SolidOn(colliders, "Fence", new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z), new Vector3(piece.Width, h, piece.Depth));
         }
         var tree = Footprint(plot, side, alongX ? a + 1.5f : a + 1.5f, a + 2.5f, style.SetBack * 0.5f, 1f).Centre;

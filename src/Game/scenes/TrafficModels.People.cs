@@ -34,6 +34,9 @@ public static partial class TrafficModels
         /// <summary>The few-sided twin of each body part, drawn from <see cref="FarDistance"/> on.</summary>
         public readonly Dictionary<Mesh, Mesh> Far = new(ReferenceEqualityComparer.Instance);
 
+        /// <summary>Plainer still, from <see cref="PeopleDistantDistance"/> on, where a head is two pixels across.</summary>
+        public readonly Dictionary<Mesh, Mesh> Distant = new(ReferenceEqualityComparer.Instance);
+
         public PeopleParts()
         {
             // Rounding of a few centimetres is under a pixel from there on: plain boxes and few-sided balls.
@@ -48,6 +51,13 @@ public static partial class TrafficModels
             Far[Tyre] = TyreMesh("bicycle tyre far", 10, 3);
             Far[Frame] = FrameMesh("bicycle frame far", 0);
             Far[Crank] = CrankMesh("bicycle crank far", 6);
+            // A leg in one box down to the sole (the shoe is under a pixel high), a head as a box, hair as a few-sided ball.
+            Distant[Leg] = MeshLibrary.Merge("leg distant", MeshPart.At(MeshLibrary.Box(new Vector3(0.15f, 0.92f, 0.17f)), new Vector3(0f, -0.46f, 0f)));
+            Distant[Head] = MeshLibrary.Box(new Vector3(0.2f, 0.24f, 0.21f), "head distant");
+            Distant[ShortHair] = MeshLibrary.Merge("short hair distant", MeshPart.At(MeshLibrary.Sphere(0.118f, 4, 2), new Vector3(0f, 0.03f, -0.015f), scale: new Vector3(0.95f, 0.8f, 1f)));
+            Distant[LongHair] = MeshLibrary.Merge("long hair distant",
+                MeshPart.At(MeshLibrary.Sphere(0.12f, 4, 2), new Vector3(0f, 0.03f, -0.02f)),
+                MeshPart.At(MeshLibrary.Box(new Vector3(0.22f, 0.26f, 0.08f)), new Vector3(0f, -0.1f, -0.08f)));
         }
 
         /// <summary>A rounded box with <paramref name="round"/> steps per quarter round; 0 gives the plain box.</summary>
@@ -105,6 +115,9 @@ public static partial class TrafficModels
         public readonly Material RubberMaterial = new("bicycle tyre") { Color = new Color(0.08f, 0.08f, 0.09f) };
         public readonly Material SteelMaterial = new("bicycle steel") { Color = new Color(0.7f, 0.72f, 0.75f) };
     }
+
+    /// <summary>Our choice: from 70 m on a person is some twelve pixels tall.</summary>
+    public const float PeopleDistantDistance = 70f;
 
     private static PeopleParts Parts()
     {
@@ -198,7 +211,14 @@ public static partial class TrafficModels
         LocalEuler = euler,
         Components =
         {
-            new MeshFilter { Mesh = mesh, LodMesh = Parts().Far.GetValueOrDefault(mesh), LodDistance = FarDistance },
+            new MeshFilter
+            {
+                Mesh = mesh,
+                LodMesh = Parts().Far.GetValueOrDefault(mesh),
+                LodDistance = FarDistance,
+                DistantMesh = Parts().Distant.GetValueOrDefault(mesh),
+                DistantDistance = PeopleDistantDistance,
+            },
             new MeshRenderer { SharedMaterial = material },
         },
     };
