@@ -34,8 +34,11 @@ public static partial class TrafficModels
         /// <summary>The few-sided twin of each body part, drawn from <see cref="FarDistance"/> on.</summary>
         public readonly Dictionary<Mesh, Mesh> Far = new(ReferenceEqualityComparer.Instance);
 
-        /// <summary>Plainer still, from <see cref="PeopleDistantDistance"/> on, where a head is two pixels across.</summary>
-        public readonly Dictionary<Mesh, Mesh> Distant = new(ReferenceEqualityComparer.Instance);
+        /// <summary>
+        /// Between <see cref="PeopleMidDistance"/> and <see cref="FarDistance"/>: each rounded part with its
+        /// rounding in one step, each ball with fewer sides, under a pixel off the full shape there.
+        /// </summary>
+        public readonly Dictionary<Mesh, Mesh> Mid = new(ReferenceEqualityComparer.Instance);
 
         public PeopleParts()
         {
@@ -51,13 +54,14 @@ public static partial class TrafficModels
             Far[Tyre] = TyreMesh("bicycle tyre far", 10, 3);
             Far[Frame] = FrameMesh("bicycle frame far", 0);
             Far[Crank] = CrankMesh("bicycle crank far", 6);
-            // A leg in one box down to the sole (the shoe is under a pixel high), a head as a box, hair as a few-sided ball.
-            Distant[Leg] = MeshLibrary.Merge("leg distant", MeshPart.At(MeshLibrary.Box(new Vector3(0.15f, 0.92f, 0.17f)), new Vector3(0f, -0.46f, 0f)));
-            Distant[Head] = MeshLibrary.Box(new Vector3(0.2f, 0.24f, 0.21f), "head distant");
-            Distant[ShortHair] = MeshLibrary.Merge("short hair distant", MeshPart.At(MeshLibrary.Sphere(0.118f, 4, 2), new Vector3(0f, 0.03f, -0.015f), scale: new Vector3(0.95f, 0.8f, 1f)));
-            Distant[LongHair] = MeshLibrary.Merge("long hair distant",
-                MeshPart.At(MeshLibrary.Sphere(0.12f, 4, 2), new Vector3(0f, 0.03f, -0.02f)),
-                MeshPart.At(MeshLibrary.Box(new Vector3(0.22f, 0.26f, 0.08f)), new Vector3(0f, -0.1f, -0.08f)));
+            Mid[Leg] = LegMesh("leg mid", 1);
+            Mid[Arm] = ArmMesh("arm mid", 1);
+            Mid[Hand] = MeshLibrary.Sphere(0.055f, 6, 4, "hand mid");
+            Mid[Torso] = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.58f, 0.23f), 0.08f, 1, "torso mid");
+            Mid[Coat] = CoatMesh("coat mid", 1);
+            Mid[Head] = HeadMesh("head mid", 8, 6);
+            Mid[ShortHair] = ShortHairMesh("short hair mid", 8, 4);
+            Mid[LongHair] = LongHairMesh("long hair mid", 8, 4, 1);
         }
 
         /// <summary>A rounded box with <paramref name="round"/> steps per quarter round; 0 gives the plain box.</summary>
@@ -116,8 +120,8 @@ public static partial class TrafficModels
         public readonly Material SteelMaterial = new("bicycle steel") { Color = new Color(0.7f, 0.72f, 0.75f) };
     }
 
-    /// <summary>Our choice: from 70 m on a person is some twelve pixels tall.</summary>
-    public const float PeopleDistantDistance = 70f;
+    /// <summary>Our choice: from 12 m on a rounding of 5 cm is under three pixels across, and one step of it under a fifth of a pixel off round.</summary>
+    public const float PeopleMidDistance = 12f;
 
     private static PeopleParts Parts()
     {
@@ -209,17 +213,15 @@ public static partial class TrafficModels
     {
         LocalPosition = at,
         LocalEuler = euler,
-        Components =
-        {
-            new MeshFilter
-            {
-                Mesh = mesh,
-                LodMesh = Parts().Far.GetValueOrDefault(mesh),
-                LodDistance = FarDistance,
-                DistantMesh = Parts().Distant.GetValueOrDefault(mesh),
-                DistantDistance = PeopleDistantDistance,
-            },
-            new MeshRenderer { SharedMaterial = material },
-        },
+        Components = { Filter(mesh), new MeshRenderer { SharedMaterial = material } },
     };
+
+    /// <summary>A body part's meshes by distance: full, then its mid twin, then its far twin, which the sun always sees.</summary>
+    private static MeshFilter Filter(Mesh mesh)
+    {
+        var p = Parts();
+        var far = p.Far.GetValueOrDefault(mesh);
+        if (!p.Mid.TryGetValue(mesh, out var mid)) return new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = FarDistance };
+        return new MeshFilter { Mesh = mesh, LodMesh = mid, LodDistance = PeopleMidDistance, DistantMesh = far, DistantDistance = FarDistance, ShadowMesh = far };
+    }
 }
