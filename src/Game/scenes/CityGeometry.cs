@@ -34,7 +34,7 @@ internal sealed class CityGeometry
     public static readonly Mesh UnitCylinder = MeshLibrary.Cylinder(0.5f, 1f, 8);
     public static readonly Mesh UnitSphere = MeshLibrary.Sphere(0.5f, 10, 6);
     public static readonly Mesh UnitSphereFar = MeshLibrary.Sphere(0.5f, 6, 4);
-    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 2);
+    public static readonly Mesh UnitSphereDistant = MeshLibrary.Sphere(0.5f, 6, 3);
 
     /// <summary>A unit box without its bottom face: for what stands on the ground, where no one sees under it.</summary>
     public static readonly Mesh UnitBoxOnGround = WithoutFaces(UnitBox, n => n.Y < -0.9f);
