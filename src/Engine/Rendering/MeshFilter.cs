@@ -3,8 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Holds the mesh a renderer draws; the mesh can be swapped at run time. An optional lighter
 /// <see cref="LodMesh"/> is drawn instead once the object is farther than <see cref="LodDistance"/>
-/// from the camera (and always in the sun's shadow pass), and an optional <see cref="ShadowMesh"/> only
-/// in the sun's shadow pass.
+/// from the camera (and always in the sun's shadow pass), an optional <see cref="ShadowMesh"/> only
+/// in the sun's shadow pass, and nothing at all in view beyond <see cref="CullDistance"/>.
 /// </summary>
 public sealed class MeshFilter : Component
 {
@@ -27,6 +27,13 @@ public sealed class MeshFilter : Component
 
     /// <summary>Distance in metres from which <see cref="DistantMesh"/> is drawn.</summary>
     public float DistantDistance { get; set; } = 200f;
+
+    /// <summary>
+    /// Distance in metres beyond which nothing is drawn in view (for detail that is under a pixel there),
+    /// measured to the nearest point of the mesh's bounding sphere; the sun's shadow pass ignores it.
+    /// Infinity, the default, draws at every distance.
+    /// </summary>
+    public float CullDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
     public Mesh? SharedMesh

@@ -23,7 +23,7 @@ public sealed class RenderQueue
     /// <summary>Visible draws this frame.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Renderers skipped because they lay outside the view.</summary>
+    /// <summary>Renderers skipped because they lay outside the view or beyond their cull distance.</summary>
     public int Culled { get; private set; }
 
     public int BatchCount { get; private set; }
@@ -35,7 +35,7 @@ public sealed class RenderQueue
 
     /// <summary>
     /// Collects what the view sees from the world's renderers: enabled, on active objects of a layer
-    /// the view draws, with a mesh, inside the frustum. <paramref name="shadowCastersOnly"/> keeps
+    /// the view draws, with a mesh, inside the frustum and their cull distance. <paramref name="shadowCastersOnly"/> keeps
     /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
     /// </summary>
     public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
@@ -70,7 +70,13 @@ public sealed class RenderQueue
             }
 
             float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
-            var lod = filter!.LodMesh;
+            float cullDistance = filter!.CullDistance * view.LodDistanceScale;
+            if (!shadowCastersOnly && float.IsFinite(cullDistance) && MathF.Sqrt(distanceSquared) - radius > cullDistance)
+            {
+                culled++;
+                continue;
+            }
+            var lod = filter.LodMesh;
             float lodDistance = filter.LodDistance * view.LodDistanceScale;
             if (!ReferenceEquals(mesh, shadowMesh) && lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
             var distant = filter.DistantMesh;

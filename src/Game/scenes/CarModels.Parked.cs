@@ -5,10 +5,10 @@ public static partial class CarModels
     /// <summary>
     /// A car model as still meshes for parked cars: the body (white where the paint goes, so a tint
     /// paints it), the trim (windows, bumpers, wheels, lamps) in their own colours, and a stand-in of a few
-    /// boxes for afar, painted like the body. Standing on Y = 0, facing +Z; the body is the garage
+    /// boxes for afar, painted like the body, and two boxes for the far end of the view. Standing on Y = 0, facing +Z; the body is the garage
     /// model's own, the trim plain boxes and few-sided wheels, so a street of them stays light.
     /// </summary>
-    public static (Mesh Body, Mesh Trim, Mesh Far) ParkedMeshes(int index)
+    public static (Mesh Body, Mesh Trim, Mesh Far, Mesh Distant) ParkedMeshes(int index)
     {
         var design = Designs[Index(index)];
         var meshes = MeshesFor(index);
@@ -52,7 +52,10 @@ public static partial class CarModels
         var cabin = new MeshPart(unit, Block(size.X * 0.85f, waist, size.Y - waist, size.Z * 0.5f), new Color(0.55f, 0.58f, 0.62f));
         var wheels = new MeshPart(unit, Block(size.X * 0.95f, 0f, m.WheelRadius * 1.2f, size.Z * 0.8f), dark);
         var far = MeshLibrary.Merge(design.Name + " parked far", lower, cabin, wheels);
-        return (meshes.Body, MeshLibrary.Merge(parts, design.Name + " parked"), far);
+        // At the far end of the view, a few pixels high: the painted body down to the ground under the cabin.
+        var body = new MeshPart(unit, Block(size.X, 0f, waist, size.Z), new Color(1f, 1f, 1f));
+        var distant = MeshLibrary.Merge(design.Name + " parked distant", body, cabin);
+        return (meshes.Body, MeshLibrary.Merge(parts, design.Name + " parked"), far, distant);
     }
 
     /// <summary>Length and width of a car model, for the room a parked one takes.</summary>

@@ -43,7 +43,9 @@ public static partial class CarModels
             new MeshPart(MeshLibrary.Cylinder(m.WheelRadius, m.WheelWidth, 12), sideways, new Color(0.1f, 0.1f, 0.11f)),
             new MeshPart(MeshLibrary.Cylinder(m.WheelRadius * 0.62f, m.WheelWidth * 1.04f, 12), sideways, design.RimColor),
             new MeshPart(MeshLibrary.Box(new Vector3(m.WheelWidth * 1.08f, m.WheelRadius * 0.2f, m.WheelRadius * 0.9f)), Matrix4x4.Identity, new Color(0.35f, 0.36f, 0.38f)));
+        var farWheel = TrafficModels.FarWheel(design.Name + " traffic wheel far", m.WheelRadius, m.WheelWidth, m.WheelRadius * 0.62f,
+            new Color(0.1f, 0.1f, 0.11f), design.RimColor, new Vector2(m.WheelRadius * 0.2f, m.WheelRadius * 0.9f), new Color(0.35f, 0.36f, 0.38f));
         return new TrafficLook(meshes.Body, MeshLibrary.Merge(parts, design.Name + " traffic trim"), wheel, m, heads, tails,
-            MeshLibrary.Merge(far, design.Name + " traffic trim far"));
+            MeshLibrary.Merge(far, design.Name + " traffic trim far"), farWheel);
     }
 }

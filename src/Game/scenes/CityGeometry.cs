@@ -4,7 +4,8 @@ namespace Game.Scenes;
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
 /// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
 /// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
-/// afar and for the sun's shadows, and a rougher one still at the far end of the view. Buildings cast
+/// afar and for the sun's shadows, and a rougher one still at the far end of the view; paint on the road
+/// that shrinks under a pixel goes into such squares too, drawn only up to a distance. Buildings cast
 /// their shadows from plainer stand-ins of the same outline. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
@@ -14,10 +15,17 @@ internal sealed class CityGeometry
     /// <summary>Our choice: detail squares are a quarter of a cell, so the near detail reaches about one block round the car.</summary>
     private const int DetailSplit = 2;
 
+    /// <summary>
+    /// Our choice: fine shapes go from 130 m on (to the nearest point of their square's bounds): there a
+    /// 15 cm line is under a pixel wide and a 4 m crossing, seen from a driver's height, under half a pixel deep.
+    /// </summary>
+    public const float FineDistance = 130f;
+
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> always = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> near = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> far = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> distant = new();
+    private readonly Dictionary<(int Cell, Material Material), MeshBuilder> fine = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> shapes = new();
     private readonly Dictionary<(int Cell, Material Material), MeshBuilder> standIns = new();
 
@@ -36,6 +44,18 @@ internal sealed class CityGeometry
 
     /// <summary>A unit box's four sides only: for a post whose top is hidden in what it carries (a trunk in its crown).</summary>
     public static readonly Mesh UnitBoxSides = WithoutFaces(UnitBox, n => MathF.Abs(n.Y) > 0.9f);
+
+    /// <summary>A unit three-sided post without its ends: a trunk or a pole at the far end of the view, where it is a pixel wide.</summary>
+    public static readonly Mesh UnitPrismSides = WithoutFaces(MeshLibrary.Cylinder(0.5f, 1f, 3), n => MathF.Abs(n.Y) > 0.9f);
+
+    /// <summary>A unit box's front (-Z) and top only: a thin fence seen from the street at the far end of the view.</summary>
+    public static readonly Mesh UnitBoxFrontTop = WithoutFaces(UnitBox, n => n.Y < 0.9f && n.Z > -0.9f);
+
+    /// <summary>A unit box without its back (+Z) and bottom: a hedge seen from the street at the far end of the view.</summary>
+    public static readonly Mesh UnitBoxFrontTopEnds = WithoutFaces(UnitBox, n => n.Y < -0.9f || n.Z > 0.9f);
+
+    /// <summary>A unit box's two faces across X only, back to back: a thin plate (a lamp's head) seen from afar from either side.</summary>
+    public static readonly Mesh UnitPlate = WithoutFaces(UnitBox, n => MathF.Abs(n.X) < 0.9f);
 
     private static Mesh WithoutFaces(Mesh mesh, Func<Vector3, bool> drop)
     {
@@ -80,6 +100,12 @@ internal sealed class CityGeometry
     public MeshBuilder DistantAt(Material material, Vector3 at) => Get(distant, CellOf(at, DetailSplit), material);
 
     /// <summary>
+    /// The builder of the detail square holding <paramref name="at"/> for shapes that shrink under a pixel
+    /// from afar (the road's dashes, bay ends and crossings): not drawn at all beyond the square's cull distance.
+    /// </summary>
+    public MeshBuilder FineAt(Material material, Vector3 at) => Get(fine, CellOf(at, DetailSplit), material);
+
+    /// <summary>
     /// For a shape of the cell holding <paramref name="at"/> that casts its shadow from a plainer stand-in
     /// (a building: its walls as one face each): the shape goes into the first builder, drawn in view
     /// like <see cref="At"/>, and the stand-in with the same outline into the second, drawn only for the sun.
@@ -102,7 +128,7 @@ internal sealed class CityGeometry
     /// material. Only the materials of <paramref name="casters"/> cast the sun's shadows: flat ground
     /// has nothing beneath it to shade, and drawing it into the shadow map would cost the most.
     /// </summary>
-    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f, float distantDistance = 190f)
+    public void Emit(GameObject parent, string group, IReadOnlySet<Material> casters, float farDistance = 70f, float distantDistance = 190f, float fineDistance = FineDistance)
     {
         // A cell's shadow mesh: what it casts as drawn, and the stand-ins of the shapes that have them.
         var shadows = new Dictionary<(int Cell, Material Material), MeshBuilder>();
@@ -140,10 +166,17 @@ internal sealed class CityGeometry
             }
             Add(parent, $"{group} detail {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
         }
+        foreach (var ((cell, material), builder) in Sorted(fine))
+        {
+            if (builder.TriangleCount == 0) continue;
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} fine {cell} {material.Name}"), CullDistance = fineDistance };
+            Add(parent, $"{group} fine {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
+        }
         always.Clear();
         near.Clear();
         far.Clear();
         distant.Clear();
+        fine.Clear();
         shapes.Clear();
         standIns.Clear();
     }

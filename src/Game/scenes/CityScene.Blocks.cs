@@ -414,11 +414,16 @@ public sealed partial class CityScene
         b.AddTriangleFacing(i0, i1, i2, outward);
     }
 
-    /// <summary>A house's front garden: a low fence or hedge along the pavement with a gap for the path, and a tree.</summary>
+    /// <summary>
+    /// A house's front garden: a low fence or hedge along the pavement with a gap for the path, and a tree.
+    /// At the far end of the view a fence keeps only its faces to the street and the sky, and a hedge its ends too.
+    /// </summary>
     private static void HouseGarden(CityGeometry geometry, CityMaterials m, GameObject colliders, Area plot, Side side, float a, float b, Style style, System.Random random)
     {
         var fence = Footprint(plot, side, a - 1f, b + 1f, 0f, 0.3f);
-        var props = geometry.At(m.Props, fence.Centre);
+        var near = geometry.NearAt(m.Props, fence.Centre);
+        var far = geometry.FarAt(m.Props, fence.Centre);
+        var distant = geometry.DistantAt(m.Props, fence.Centre);
         bool hedge = random.Next(2) == 0;
         var colour = hedge ? new Color(0.2f, 0.4f, 0.16f) : new Color(0.92f, 0.92f, 0.9f);
         float h = hedge ? 1.1f : 0.9f;
@@ -427,7 +432,13 @@ public sealed partial class CityScene
         foreach (var (s0, s1) in new[] { (a - 1f, mid - 1f), (mid + 1f, b + 1f) })
         {
             var piece = Footprint(plot, side, s0, s1, 0f, hedge ? 0.7f : 0.12f);
-            CityGeometry.Box(props, new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z), new Vector3(piece.Width, h, piece.Depth), colour);
+            var foot = new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z);
+            CityGeometry.Box(near, foot, new Vector3(piece.Width, h, piece.Depth), colour);
+            CityGeometry.Box(far, foot, new Vector3(piece.Width, h, piece.Depth), colour);
+            // The unit's front (-Z) turned to face the street.
+            float yaw = side switch { Side.South => 0f, Side.North => 180f, Side.West => 90f, _ => 270f };
+            var size = alongX ? new Vector3(piece.Width, h, piece.Depth) : new Vector3(piece.Depth, h, piece.Width);
+            CityGeometry.Box(distant, hedge ? CityGeometry.UnitBoxFrontTopEnds : CityGeometry.UnitBoxFrontTop, foot, size, colour, yaw);
             SolidOn(colliders, "Fence", new Vector3(piece.Centre.X, CityPlan.KerbHeight, piece.Centre.Z), new Vector3(piece.Width, h, piece.Depth));
         }
         var tree = Footprint(plot, side, alongX ? a + 1.5f : a + 1.5f, a + 2.5f, style.SetBack * 0.5f, 1f).Centre;
@@ -499,12 +510,14 @@ public sealed partial class CityScene
         CityGeometry.Cylinder(b, foot, 0.09f, 6.2f, Steel);
         CityGeometry.Box(b, foot + new Vector3(0f, 6.1f, 0f) + toStreet * 0.7f, new Vector3(0.12f, 0.12f, 1.5f), Steel, heading);
         CityGeometry.Box(b, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1.35f, new Vector3(0.35f, 0.15f, 0.6f), glow, heading);
-        // From afar a square post and its head, the same at the far end of the view.
-        foreach (var far in new[] { geometry.FarAt(m.Props, foot), geometry.DistantAt(m.Props, foot) })
-        {
-            CityGeometry.Box(far, CityGeometry.UnitBoxOnGround, foot, new Vector3(0.16f, 6.2f, 0.16f), Steel, heading);
-            CityGeometry.Box(far, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
-        }
+        // From afar a square post and its head.
+        var far = geometry.FarAt(m.Props, foot);
+        CityGeometry.Box(far, CityGeometry.UnitBoxOnGround, foot, new Vector3(0.16f, 6.2f, 0.16f), Steel, heading);
+        CityGeometry.Box(far, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
+        // At the far end of the view the post is a pixel wide and the head a line: a three-sided post and the head's two long sides.
+        var distant = geometry.DistantAt(m.Props, foot);
+        CityGeometry.Box(distant, CityGeometry.UnitPrismSides, foot, new Vector3(0.19f, 6.2f, 0.19f), Steel, heading);
+        CityGeometry.Box(distant, CityGeometry.UnitPlate, foot + new Vector3(0f, 5.95f, 0f) + toStreet * 1f, new Vector3(0.35f, 0.25f, 1.8f), glow, heading);
         SolidOn(colliders, "Lamp", foot, new Vector3(0.2f, 4f, 0.2f));
     }
 
@@ -522,7 +535,7 @@ public sealed partial class CityScene
         CityGeometry.Box(far, CityGeometry.UnitBoxSides, foot, new Vector3(0.3f, 3.4f, 0.3f) * scale, Bark);
         CityGeometry.Ball(far, crown, size * 1.1f, green, low: true);
         var distant = geometry.DistantAt(m.Props, foot);
-        CityGeometry.Box(distant, CityGeometry.UnitBoxSides, foot, new Vector3(0.3f, 3.4f, 0.3f) * scale, Bark);
+        CityGeometry.Box(distant, CityGeometry.UnitPrismSides, foot, new Vector3(0.36f, 3.4f, 0.36f) * scale, Bark);
         CityGeometry.Ball(distant, CityGeometry.UnitSphereDistant, crown, size * 1.1f, green);
         SolidOn(colliders, "Tree", foot, new Vector3(0.4f, 3f, 0.4f) * scale);
     }
@@ -564,7 +577,7 @@ public sealed partial class CityScene
     }
 
     /// <summary>Cars parked in the kerbside strips, the garage's own models in many paints; the drop-off bays and lot gates stay free.</summary>
-    private static void BuildParkedCars(CityGeometry geometry, CityMaterials m, GameObject colliders, (Mesh Body, Mesh Trim, Mesh Far)[] models)
+    private static void BuildParkedCars(CityGeometry geometry, CityMaterials m, GameObject colliders, (Mesh Body, Mesh Trim, Mesh Far, Mesh Distant)[] models)
     {
         var random = new System.Random(77);
         var paints = new[]
@@ -594,9 +607,8 @@ public sealed partial class CityScene
                     var b = geometry.NearAt(m.Props, at);
                     CityGeometry.Place(b, models[model].Body, at, yaw, paint);
                     CityGeometry.Place(b, models[model].Trim, at, yaw);
-                    // The far stand-in is already three boxes: the same at the far end of the view.
                     CityGeometry.Place(geometry.FarAt(m.Props, at), models[model].Far, at, yaw, paint);
-                    CityGeometry.Place(geometry.DistantAt(m.Props, at), models[model].Far, at, yaw, paint);
+                    CityGeometry.Place(geometry.DistantAt(m.Props, at), models[model].Distant, at, yaw, paint);
                     var size = CarModels.Footprint(model);
                     SolidOn(colliders, "ParkedCar", at, new Vector3(size.X, 1.3f, size.Y), yaw);
                 }

@@ -20,7 +20,7 @@ public sealed partial class CityScene
             var asphalt = geometry.At(m.Asphalt, j.Position);
             CityGeometry.FlatPolygon(asphalt, JunctionOutline(j), 0f, 6f);
             Solid(streets, $"Junction {j.Column} {j.Row}", j.Position - new Vector3(0f, 0.5f, 0f), new Vector3(JunctionReach * 2f, 1f, JunctionReach * 2f), 0f, StreetTag);
-            BuildCrossings(geometry.At(m.Markings, j.Position), j);
+            BuildCrossings(geometry.FineAt(m.Markings, j.Position), j);
         }
         foreach (var s in CityPlan.Segments)
         {
@@ -130,28 +130,57 @@ public sealed partial class CityScene
         }
     }
 
-    /// <summary>The centre line, the lines between the lanes and the parking strips, and the bays' ends.</summary>
+    /// <summary>
+    /// The centre line, the lines between the lanes and the parking strips, and the bays' ends. The long
+    /// lines are seen to the end of the view; the dashes and the bays' ends shrink under a pixel long before.
+    /// </summary>
     private static void BuildLaneMarkings(CityGeometry geometry, CityMaterials m, StreetSegment s)
     {
         var along = s.Direction;
         var across = new Vector3(along.Z, 0f, -along.X);
         float start = CityPlan.StopLineDistance + 0.5f, end = s.Length - CityPlan.StopLineDistance - 0.5f;
         bool avenue = s.Street == "Grand Avenue" || s.Street == "Market Street";
+        // The avenues' double yellow line: its 4 m pieces touch end to end, so each cell's level stretch is
+        // laid in one piece; on a hump every piece follows the rise on its own.
+        float lineFrom = float.NaN, lineTo = 0f;
+        int lineCell = -1;
+        void EndLine()
+        {
+            if (float.IsNaN(lineFrom)) return;
+            var from = s.Start + along * lineFrom;
+            float length = lineTo - lineFrom;
+            var b = geometry.At(m.Markings, from);
+            foreach (float side in new[] { -1f, 1f })
+                Marking(b, from + along * (length * 0.5f) + across * (side * 0.12f), along, across, length, 0.12f, LineYellow);
+            lineFrom = float.NaN;
+        }
         for (float t = start; t < end; t += avenue ? 4f : 9f)
         {
             var at = s.Start + along * t;
-            var b = geometry.At(m.Markings, at);
             float dash = MathF.Min(avenue ? 4f : 3f, end - t);
             if (avenue)
             {
+                bool level = CityPlan.RoadHeight(at.X, at.Z) <= 0f && CityPlan.RoadHeight((at + along * (dash * 0.5f)).X, (at + along * (dash * 0.5f)).Z) <= 0f
+                    && CityPlan.RoadHeight((at + along * dash).X, (at + along * dash).Z) <= 0f;
+                int cell = CityGeometry.CellOf(at);
+                if (!level || cell != lineCell) EndLine();
+                if (level)
+                {
+                    if (float.IsNaN(lineFrom)) (lineFrom, lineCell) = (t, cell);
+                    lineTo = t + dash;
+                    continue;
+                }
+                lineCell = -1;
+                var b = geometry.At(m.Markings, at);
                 Marking(b, at + along * (dash * 0.5f) + across * 0.12f, along, across, dash, 0.12f, LineYellow);
                 Marking(b, at + along * (dash * 0.5f) - across * 0.12f, along, across, dash, 0.12f, LineYellow);
             }
             else
             {
-                Marking(b, at + along * (dash * 0.5f), along, across, dash, 0.15f, LineWhite);
+                Marking(geometry.FineAt(m.Markings, at), at + along * (dash * 0.5f), along, across, dash, 0.15f, LineWhite);
             }
         }
+        EndLine();
         // Parking strips: a solid line between lane and strip, except on the bridge and beside the ring's open side,
         // and the bays' ends every 6 m. The solid line goes into each cell it crosses in one piece.
         float runFrom = float.NaN, runTo = 0f;
@@ -178,7 +207,7 @@ public sealed partial class CityScene
             if (cell != runCell) EndRun();
             if (float.IsNaN(runFrom)) (runFrom, runCell) = (t, cell);
             runTo = t + MathF.Min(6f, end - t);
-            var b = geometry.At(m.Markings, at);
+            var b = geometry.FineAt(m.Markings, at);
             foreach (float side in new[] { -1f, 1f }) Marking(b, at + across * (side * (CityPlan.LaneWidth + 1.25f)), along, across, 0.12f, 2.5f, LineWhite);
         }
         EndRun();

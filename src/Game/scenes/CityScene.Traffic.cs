@@ -114,7 +114,7 @@ public sealed partial class CityScene
             Components = { new Rigidbody { Mass = mass, AngularDrag = 1f }, ai },
             Children =
             {
-                Shape("Body", look.Body, paint),
+                Shape("Body", look.Body, paint, look.FarBody),
                 Shape("Trim", look.Trim, kit.Trim, look.FarTrim),
                 BodyBox(m.Width * 0.96f, m.WheelRadius * 0.9f, m.Height, m.Length * 0.98f),
             },
@@ -122,7 +122,7 @@ public sealed partial class CityScene
         var spins = new Transform[4];
         for (int i = 0; i < 4; i++)
         {
-            var spin = Shape("Spin", look.Wheel, kit.Trim);
+            var spin = Shape("Spin", look.Wheel, kit.Trim, look.FarWheel);
             var wheel = new GameObject("Wheel" + i) { LocalPosition = m.WheelCentre(i), LocalScale = new Vector3(i % 2 == 0 ? -1f : 1f, 1f, 1f), Children = { spin } };
             root.Children.Add(wheel);
             spins[i] = spin.Transform;
@@ -228,6 +228,23 @@ public sealed partial class CityScene
         return people;
     }
 
+    /// <summary>Our choice: from 60 m on a signal head's rounding of 5 cm is half a pixel.</summary>
+    private const float SignalDistantDistance = 60f;
+
+    /// <summary>A lens's face only, facing +Z at <paramref name="front"/>: a six-sided disc.</summary>
+    private static Mesh LensFace(float radius, float front, string name)
+    {
+        var b = new MeshBuilder();
+        int first = b.VertexCount;
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f;
+            b.AddVertex(new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), front), Vector3.UnitZ, Vector2.Zero);
+        }
+        for (int i = 1; i + 1 < 6; i++) b.AddTriangleFacing(first, first + i, first + i + 1, Vector3.UnitZ);
+        return b.ToMesh(name);
+    }
+
     private static GameObject BuildTrafficLights(TrafficSystem traffic, RoadNetwork network)
     {
         var root = new GameObject("TrafficLights");
@@ -244,6 +261,13 @@ public sealed partial class CityScene
         var peopleFar = MeshLibrary.RoundedBox(new Vector3(0.28f, 0.56f, 0.2f), 0.04f, 1, "people signal head far");
         var lens = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.1f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "signal lens");
         var small = MeshLibrary.Transformed(MeshLibrary.Cylinder(0.08f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f), "people lens");
+        // From afar a lens is a few pixels across and stands out of its head by a pixel at most: its face alone, six-sided.
+        var lensFar = LensFace(0.1f, 0.02f, "signal lens far");
+        var smallFar = LensFace(0.08f, 0.02f, "people lens far");
+        // Farther still the heads' rounding is under a pixel: plain boxes.
+        var headDistant = MeshLibrary.Box(new Vector3(0.34f, 0.98f, 0.24f), "signal head distant");
+        var peopleDistant = MeshLibrary.Box(new Vector3(0.28f, 0.56f, 0.2f), "people signal head distant");
+        var poleFar = MeshLibrary.Cylinder(0.07f, 3.6f, 6, "signal pole far");
 
         int k = 0;
         foreach (int nodeIndex in CityPlan.TrafficLightJunctions)
@@ -265,21 +289,21 @@ public sealed partial class CityScene
                     LocalEuler = new Vector3(0f, MathF.Atan2(-d.X, -d.Z) * Mathf.Rad2Deg, 0f),
                     Children =
                     {
-                        new GameObject("Pole") { LocalPosition = new Vector3(0f, 1.8f, 0f), Components = { new MeshFilter { Mesh = pole }, new MeshRenderer { SharedMaterial = housing } } },
-                        new GameObject("Head") { LocalPosition = new Vector3(0f, 3.3f, 0.08f), Components = { new MeshFilter { Mesh = head, LodMesh = headFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = housing } } },
+                        new GameObject("Pole") { LocalPosition = new Vector3(0f, 1.8f, 0f), Components = { new MeshFilter { Mesh = pole, LodMesh = poleFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = housing } } },
+                        new GameObject("Head") { LocalPosition = new Vector3(0f, 3.3f, 0.08f), Components = { new MeshFilter { Mesh = head, LodMesh = headFar, LodDistance = TrafficModels.FarDistance, DistantMesh = headDistant, DistantDistance = SignalDistantDistance }, new MeshRenderer { SharedMaterial = housing } } },
                     },
                 };
                 var set = lamps[lane.Axis];
                 for (int lamp = 0; lamp < 3; lamp++)
                 {
-                    var lensObject = new GameObject(lamp switch { 0 => "Red", 1 => "Amber", _ => "Green" }) { LocalPosition = new Vector3(0f, 3.62f - lamp * 0.31f, 0.21f), Components = { new MeshFilter { Mesh = lens }, new MeshRenderer { SharedMaterial = off } } };
+                    var lensObject = new GameObject(lamp switch { 0 => "Red", 1 => "Amber", _ => "Green" }) { LocalPosition = new Vector3(0f, 3.62f - lamp * 0.31f, 0.21f), Components = { new MeshFilter { Mesh = lens, LodMesh = lensFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = off } } };
                     signal.Children.Add(lensObject);
                     set[lamp].Add(lensObject.GetComponent<MeshRenderer>()!);
                 }
                 // The people's lamps over the crossing of this road face the far kerb: wait above, walk below.
-                var peopleHead = new GameObject("PeopleSignal") { LocalPosition = new Vector3(0f, 2.3f, 0f), LocalEuler = new Vector3(0f, 90f, 0f), Components = { new MeshFilter { Mesh = people, LodMesh = peopleFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = housing } } };
-                var wait = new GameObject("Wait") { LocalPosition = new Vector3(0f, 0.13f, 0.11f), Components = { new MeshFilter { Mesh = small }, new MeshRenderer { SharedMaterial = off } } };
-                var walk = new GameObject("Walk") { LocalPosition = new Vector3(0f, -0.13f, 0.11f), Components = { new MeshFilter { Mesh = small }, new MeshRenderer { SharedMaterial = off } } };
+                var peopleHead = new GameObject("PeopleSignal") { LocalPosition = new Vector3(0f, 2.3f, 0f), LocalEuler = new Vector3(0f, 90f, 0f), Components = { new MeshFilter { Mesh = people, LodMesh = peopleFar, LodDistance = TrafficModels.FarDistance, DistantMesh = peopleDistant, DistantDistance = SignalDistantDistance }, new MeshRenderer { SharedMaterial = housing } } };
+                var wait = new GameObject("Wait") { LocalPosition = new Vector3(0f, 0.13f, 0.11f), Components = { new MeshFilter { Mesh = small, LodMesh = smallFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = off } } };
+                var walk = new GameObject("Walk") { LocalPosition = new Vector3(0f, -0.13f, 0.11f), Components = { new MeshFilter { Mesh = small, LodMesh = smallFar, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = off } } };
                 peopleHead.Children.Add(wait);
                 peopleHead.Children.Add(walk);
                 signal.Children.Add(peopleHead);

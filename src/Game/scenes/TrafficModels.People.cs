@@ -34,6 +34,12 @@ public static partial class TrafficModels
         /// <summary>The few-sided twin of each body part, drawn from <see cref="FarDistance"/> on.</summary>
         public readonly Dictionary<Mesh, Mesh> Far = new(ReferenceEqualityComparer.Instance);
 
+        /// <summary>
+        /// Between <see cref="PeopleMidDistance"/> and <see cref="FarDistance"/>: each rounded part with its
+        /// rounding in one step, each ball with fewer sides, under a pixel off the full shape there.
+        /// </summary>
+        public readonly Dictionary<Mesh, Mesh> Mid = new(ReferenceEqualityComparer.Instance);
+
         public PeopleParts()
         {
             // Rounding of a few centimetres is under a pixel from there on: plain boxes and few-sided balls.
@@ -45,6 +51,17 @@ public static partial class TrafficModels
             Far[Head] = HeadMesh("head far", 6, 4);
             Far[ShortHair] = ShortHairMesh("short hair far", 6, 3);
             Far[LongHair] = LongHairMesh("long hair far", 6, 3, 0);
+            Far[Tyre] = TyreMesh("bicycle tyre far", 10, 3);
+            Far[Frame] = FrameMesh("bicycle frame far", 0);
+            Far[Crank] = CrankMesh("bicycle crank far", 6);
+            Mid[Leg] = LegMesh("leg mid", 1);
+            Mid[Arm] = ArmMesh("arm mid", 1);
+            Mid[Hand] = MeshLibrary.Sphere(0.055f, 6, 4, "hand mid");
+            Mid[Torso] = MeshLibrary.RoundedBox(new Vector3(0.4f, 0.58f, 0.23f), 0.08f, 1, "torso mid");
+            Mid[Coat] = CoatMesh("coat mid", 1);
+            Mid[Head] = HeadMesh("head mid", 8, 6);
+            Mid[ShortHair] = ShortHairMesh("short hair mid", 8, 4);
+            Mid[LongHair] = LongHairMesh("long hair mid", 8, 4, 1);
         }
 
         /// <summary>A rounded box with <paramref name="round"/> steps per quarter round; 0 gives the plain box.</summary>
@@ -75,25 +92,36 @@ public static partial class TrafficModels
         public readonly Material[] TrouserMaterials = Trousers.Select((c, i) => new Material("trousers " + i) { Color = c }).ToArray();
         public readonly Material[] SkinMaterials = Skins.Select((c, i) => new Material("skin " + i) { Color = c }).ToArray();
         public readonly Material[] HairMaterials = Hairs.Select((c, i) => new Material("hair " + i) { Color = c }).ToArray();
-        public readonly Mesh Tyre = MeshLibrary.Transformed(MeshLibrary.Torus(0.32f, 0.025f, 20, 6), Matrix4x4.CreateRotationZ(MathF.PI / 2f), "bicycle tyre");
+        public readonly Mesh Tyre = TyreMesh("bicycle tyre", 20, 6);
         public readonly Mesh Spokes = MeshLibrary.Merge("bicycle spokes",
             MeshPart.At(MeshLibrary.Box(new Vector3(0.01f, 0.62f, 0.012f)), Vector3.Zero),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.01f, 0.012f, 0.62f)), Vector3.Zero));
-        public readonly Mesh Frame = MeshLibrary.Merge("bicycle frame",
+        public readonly Mesh Frame = FrameMesh("bicycle frame", 3);
+        public readonly Mesh Crank = CrankMesh("bicycle crank", 10);
+
+        private static Mesh TyreMesh(string name, int segments, int sides) =>
+            MeshLibrary.Transformed(MeshLibrary.Torus(0.32f, 0.025f, segments, sides), Matrix4x4.CreateRotationZ(MathF.PI / 2f), name);
+
+        /// <summary>The frame's tubes and the saddle, rounded with <paramref name="round"/> steps per quarter round (0: a plain box).</summary>
+        private static Mesh FrameMesh(string name, int round) => MeshLibrary.Merge(name,
             MeshPart.At(MeshLibrary.Box(new Vector3(0.04f, 0.04f, 0.62f)), new Vector3(0f, 0.62f, 0.06f), new Vector3(-8f, 0f, 0f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.04f, 0.04f, 0.62f)), new Vector3(0f, 0.47f, 0.08f), new Vector3(28f, 0f, 0f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.04f, 0.5f, 0.04f)), new Vector3(0f, 0.58f, -0.2f), new Vector3(-16f, 0f, 0f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.04f, 0.04f, 0.46f)), new Vector3(0f, 0.36f, -0.42f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.04f, 0.55f, 0.04f)), new Vector3(0f, 0.6f, 0.5f), new Vector3(18f, 0f, 0f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.5f, 0.035f, 0.035f)), new Vector3(0f, 0.92f, 0.58f)),
-            MeshPart.At(MeshLibrary.RoundedBox(new Vector3(0.12f, 0.05f, 0.24f), 0.02f), new Vector3(0f, 0.86f, -0.26f), color: new Color(0.12f, 0.12f, 0.12f)));
-        public readonly Mesh Crank = MeshLibrary.Merge("bicycle crank",
-            MeshPart.At(MeshLibrary.Cylinder(0.08f, 0.03f, 10), Vector3.Zero, new Vector3(0f, 0f, 90f)),
+            MeshPart.At(Rounded(new Vector3(0.12f, 0.05f, 0.24f), 0.02f, round), new Vector3(0f, 0.86f, -0.26f), color: new Color(0.12f, 0.12f, 0.12f)));
+
+        private static Mesh CrankMesh(string name, int segments) => MeshLibrary.Merge(name,
+            MeshPart.At(MeshLibrary.Cylinder(0.08f, 0.03f, segments), Vector3.Zero, new Vector3(0f, 0f, 90f)),
             MeshPart.At(MeshLibrary.Box(new Vector3(0.02f, 0.34f, 0.03f)), Vector3.Zero));
         public readonly Material FrameMaterial = new("bicycle frame") { Color = new Color(0.15f, 0.45f, 0.7f) };
         public readonly Material RubberMaterial = new("bicycle tyre") { Color = new Color(0.08f, 0.08f, 0.09f) };
         public readonly Material SteelMaterial = new("bicycle steel") { Color = new Color(0.7f, 0.72f, 0.75f) };
     }
+
+    /// <summary>Our choice: from 12 m on a rounding of 5 cm is under three pixels across, and one step of it under a fifth of a pixel off round.</summary>
+    public const float PeopleMidDistance = 12f;
 
     private static PeopleParts Parts()
     {
@@ -185,10 +213,15 @@ public static partial class TrafficModels
     {
         LocalPosition = at,
         LocalEuler = euler,
-        Components =
-        {
-            new MeshFilter { Mesh = mesh, LodMesh = Parts().Far.GetValueOrDefault(mesh), LodDistance = FarDistance },
-            new MeshRenderer { SharedMaterial = material },
-        },
+        Components = { Filter(mesh), new MeshRenderer { SharedMaterial = material } },
     };
+
+    /// <summary>A body part's meshes by distance: full, then its mid twin, then its far twin, which the sun always sees.</summary>
+    private static MeshFilter Filter(Mesh mesh)
+    {
+        var p = Parts();
+        var far = p.Far.GetValueOrDefault(mesh);
+        if (!p.Mid.TryGetValue(mesh, out var mid)) return new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = FarDistance };
+        return new MeshFilter { Mesh = mesh, LodMesh = mid, LodDistance = PeopleMidDistance, DistantMesh = far, DistantDistance = FarDistance, ShadowMesh = far };
+    }
 }

@@ -208,6 +208,34 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(5, 35f, true)]
+    [InlineData(5, 40.5f, true)]
+    [InlineData(5, 45f, false)]
+    [InlineData(0, 17f, true)]
+    [InlineData(0, 20f, false)]
+    public void ARendererBeyondItsCullDistance_IsLeftOutOfTheView_NearerAtLowerQualities_ButStillCastsItsShadow(int quality, float distance, bool drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("thing")
+            {
+                LocalPosition = new Vector3(0f, 0f, distance),
+                Components = { new MeshFilter { Mesh = cube, CullDistance = 40f }, new MeshRenderer { SharedMaterial = paint } },
+            });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        // Quality 0 culls at 45% of the set distance (18 m here); the distance runs to the nearest point of the cube's bounding sphere.
+        var view = RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale);
+        var queue = new RenderQueue();
+        queue.Build(world, view);
+        Assert.Equal(drawn ? 1 : 0, queue.Count);
+        Assert.Equal(drawn ? 0 : 1, queue.Culled);
+        queue.Build(world, view, shadowCastersOnly: true);
+        Assert.Equal(1, queue.Count);
+    }
+
+    [Theory]
     [InlineData(false, 10f, true, "box")]
     [InlineData(false, 80f, true, "sphere")]
     [InlineData(true, 10f, true, "outline")]

@@ -110,6 +110,37 @@ public sealed class CitySceneTests(CityFixture city)
         Assert.True(squares.Sum(f => f.DistantMesh!.Triangles.Length) < squares.Sum(f => f.LodMesh!.Triangles.Length));
     }
 
+    [Fact]
+    public void TheStandInsOfTrafficPeopleAndSignals_StayInsideWhatTheyStandInFor_WithFewerTriangles()
+    {
+        var host = city.Host;
+        // The traffic groups wait switched off for the traffic setting: their cars count too.
+        var filters = host.Scenes.Active!.Roots.SelectMany(r => r.GetComponentsInChildren<MeshFilter>(true))
+            .Where(f => !f.GameObject.Name.StartsWith("cell ", StringComparison.Ordinal) && f.Mesh != null).ToArray();
+        var failures = new List<string>();
+        int standIns = 0;
+        foreach (var f in filters)
+        {
+            var mesh = f.Mesh!;
+            var min = mesh.BoundsCenter - mesh.BoundsSize * 0.5f - new Vector3(0.05f);
+            var max = mesh.BoundsCenter + mesh.BoundsSize * 0.5f + new Vector3(0.05f);
+            foreach (var twin in new[] { f.LodMesh, f.DistantMesh, f.ShadowMesh })
+            {
+                if (twin == null) continue;
+                standIns++;
+                var tMin = twin.BoundsCenter - twin.BoundsSize * 0.5f;
+                var tMax = twin.BoundsCenter + twin.BoundsSize * 0.5f;
+                // A stand-in turned on the wrong axis or built at the wrong size sticks out of the shape it replaces.
+                if (Vector3.Min(tMin, min) != min || Vector3.Max(tMax, max) != max)
+                    failures.Add($"{f.GameObject.Name}: {twin.Name} spans {tMin}..{tMax}, {mesh.Name} {min}..{max}");
+                if (twin.Triangles.Length >= mesh.Triangles.Length)
+                    failures.Add($"{f.GameObject.Name}: {twin.Name} has {twin.Triangles.Length / 3} triangles, {mesh.Name} {mesh.Triangles.Length / 3}");
+            }
+        }
+        Assert.True(standIns > 0);
+        Assert.True(failures.Count == 0, string.Join("; ", failures.Distinct().Take(20)));
+    }
+
     [Theory]
     [MemberData(nameof(Spawns))]
     public void ACarDroppedAtASpawnPoint_ComesToRestOnTheGround(string what, Vector3 at, float heading)
