@@ -83,8 +83,27 @@ internal sealed class CityGeometry
         return iz * side + ix;
     }
 
+    /// <summary>Our choice: flat ground goes into squares of two by two cells, so its few triangles a cell do not each cost a draw.</summary>
+    private const int GroundCells = 2;
+
+    private readonly HashSet<Material> ground = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Makes <paramref name="material"/> flat ground: its shapes go into squares of several cells, a few
+    /// triangles each, drawn with fewer calls and culled a little more coarsely.
+    /// </summary>
+    public void MarkGround(Material material) => ground.Add(material);
+
     /// <summary>The builder of the cell holding <paramref name="at"/> for a material: shapes seen from near and far alike.</summary>
-    public MeshBuilder At(Material material, Vector3 at) => Get(always, CellOf(at, 1), material);
+    public MeshBuilder At(Material material, Vector3 at) => Get(always, ground.Contains(material) ? GroundSquareOf(at) : CellOf(at, 1), material);
+
+    /// <summary>The ground square holding a point, numbered after every cell so the two never share a number.</summary>
+    private static int GroundSquareOf(Vector3 p)
+    {
+        int cell = CellOf(p, 1);
+        int side = (CellsPerSide + GroundCells - 1) / GroundCells;
+        return CellsPerSide * CellsPerSide + cell / CellsPerSide / GroundCells * side + cell % CellsPerSide / GroundCells;
+    }
 
     /// <summary>The near builder of the detail square holding <paramref name="at"/>: drawn only close by; give it a stand-in with <see cref="FarAt"/>.</summary>
     public MeshBuilder NearAt(Material material, Vector3 at) => Get(near, CellOf(at, DetailSplit), material);
@@ -147,7 +166,9 @@ internal sealed class CityGeometry
             var (cell, material) = key;
             var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
             if (shadows.TryGetValue(key, out var shadow) && shadow.TriangleCount > 0) filter.ShadowMesh = shadow.ToMesh($"{group} {cell} {material.Name} shadow");
-            Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, casters.Contains(material));
+            int c = cell % (CellsPerSide * CellsPerSide);
+            string place = cell < CellsPerSide * CellsPerSide ? $"{c % CellsPerSide} {c / CellsPerSide}" : $"ground {c}";
+            Add(parent, $"{group} {place} {material.Name}", filter, material, casters.Contains(material));
         }
         int side = CellsPerSide * DetailSplit;
         foreach (var ((cell, material), builder) in Sorted(near))

@@ -69,6 +69,7 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
     {
         var materials = new CityMaterials();
         var geometry = new CityGeometry();
+        foreach (var flat in new[] { materials.Asphalt, materials.Paving, materials.Grass, materials.Water, materials.Markings }) geometry.MarkGround(flat);
         var colliders = new GameObject("Colliders");
         var city = new GameObject("City");
 
