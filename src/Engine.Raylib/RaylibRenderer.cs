@@ -158,8 +158,9 @@ internal sealed partial class RaylibRenderer : IRenderer
                 var cam = cameras[i];
                 if (cam.TargetTexture != null)
                 {
-                    var target = gpu.Get(cam.TargetTexture);
-                    RenderCamera(world, cam, profile, target.Target);
+                    var target = gpu.Get(cam.TargetTexture).Target;
+                    if (cam.StillContent && !cam.NeedsDraw(RenderView.Of(cam, cam.Orthographic ? 1f : profile.DrawDistanceScale), PictureKey(target, profile))) continue;
+                    RenderCamera(world, cam, profile, target);
                 }
                 else
                 {
@@ -192,6 +193,13 @@ internal sealed partial class RaylibRenderer : IRenderer
             PassTimes.Mark(PassTimes.Smoothing);
         }
     }
+
+    /// <summary>
+    /// What besides the view decides a picture in <paramref name="target"/>: the target itself and the
+    /// quality settings that change how a view looks (filtering, shadows, point lights).
+    /// </summary>
+    private long PictureKey(RenderTexture2D target, QualityProfile profile) =>
+        ((long)target.Texture.Id << 32) | ((long)(target.Id & 0xFFFF) << 16) | ((long)profile.MaxPointLights << 4) | ((long)profile.Shadows << 1) | (gpu.Trilinear ? 1L : 0L);
 
     /// <summary>Draws the frame into the window, scaled to fit and centred; call between BeginDrawing and EndDrawing.</summary>
     public Rectangle PresentToWindow(int windowWidth, int windowHeight)
