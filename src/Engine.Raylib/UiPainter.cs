@@ -18,7 +18,7 @@ internal sealed class UiPainter
 {
     private readonly List<UiVertex> vertices = new();
     private readonly List<Piece> pieces = new();
-    private readonly List<Corner2> corners = new();
+    private readonly List<ScreenCorner> corners = new();
     private uint[] pieceTextures = new uint[64];
     private Vector4[] pieceBounds = new Vector4[64];
     private readonly UiDrawOrder order = new();
@@ -84,7 +84,7 @@ internal sealed class UiPainter
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>One graphic's quads in <see cref="corners"/>, with its texture, colour and screen box.</summary>
+    /// <summary>One graphic's quads in <see cref="corners"/>, with its texture and colour.</summary>
     private struct Piece
     {
         public uint Texture;
@@ -94,7 +94,7 @@ internal sealed class UiPainter
     }
 
     /// <summary>A quad corner in frame pixels (y up, as the GL draws) with its texture coordinate.</summary>
-    private readonly record struct Corner2(Vector2 Position, Vector2 Uv);
+    private readonly record struct ScreenCorner(Vector2 Position, Vector2 Uv);
 
     private void AddImage(EngineImage image, EngineColor color)
     {
@@ -129,7 +129,7 @@ internal sealed class UiPainter
     private void AddCorner(UiVertex v, Matrix3x2 toScreen, bool plain)
     {
         var p = Vector2.Transform(v.Position, toScreen);
-        corners.Add(new Corner2(new Vector2(p.X, frameHeight - p.Y), plain ? new Vector2(0.5f, 0.5f) : v.Uv));
+        corners.Add(new ScreenCorner(new Vector2(p.X, frameHeight - p.Y), plain ? new Vector2(0.5f, 0.5f) : v.Uv));
     }
 
     private void AddText(Text text, EngineColor color)
@@ -166,7 +166,7 @@ internal sealed class UiPainter
     private void AddGlyphCorner(Vector2 local, float u, float v, Matrix3x2 toScreen)
     {
         var p = Vector2.Transform(local, toScreen);
-        corners.Add(new Corner2(new Vector2(p.X, frameHeight - p.Y), new Vector2(u, v)));
+        corners.Add(new ScreenCorner(new Vector2(p.X, frameHeight - p.Y), new Vector2(u, v)));
     }
 
     /// <summary>Sends the frame's pieces to rlgl's batch, grouped by texture where no overlap forbids it.</summary>
