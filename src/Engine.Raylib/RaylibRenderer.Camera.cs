@@ -41,14 +41,17 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
-        surfaces = SurfacesFor(shadowMode);
+        // A view of unlit surfaces alone (a map) takes the pair without the lighting code, which software
+        // GL would otherwise run for every pixel although no surface uses it.
+        bool unlitOnly = NoneLit(queue.Batches);
+        surfaces = SurfacesFor(unlitOnly ? UnlitVariants : shadowMode);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
-        var plain = SurfacesFor(0);
+        var plain = unlitOnly ? surfaces : SurfacesFor(0);
         for (int variant = 0; variant < 4; variant++)
         {
             // The shadowed pair, and the plain pair for what takes no sun shadow.
-            if (variant >= 2 && shadowMode == 0) break;
+            if (variant >= 2 && (shadowMode == 0 || unlitOnly)) break;
             var s = variant < 2 ? surfaces[variant] : plain[variant - 2];
             Rlgl.EnableShader(s.Shader.Id);
             SetMatrix(s.ViewProjection, view.ViewProjection);
@@ -116,6 +119,16 @@ internal sealed partial class RaylibRenderer
         ShadowFree,
         /// <summary>Every batch but those.</summary>
         Rest,
+    }
+
+    /// <summary>True when no batch is drawn lit (the lit shading is for opaque lit materials only).</summary>
+    private static bool NoneLit(ReadOnlySpan<DrawBatch> batches)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Pass == RenderPass.Opaque && b.Material.Shader == ShaderKind.Lit) return false;
+        }
+        return true;
     }
 
     private static bool TakesNoShadow(in DrawBatch b) => b.Pass == RenderPass.Opaque && b.Material.Shader != ShaderKind.Lit;
@@ -391,7 +404,7 @@ internal sealed partial class RaylibRenderer
 
         public SurfaceShader(bool cutout, int shadowMode)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, unlit: shadowMode == UnlitVariants));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");

@@ -30,7 +30,9 @@ internal sealed partial class RaylibRenderer : IRenderer
     // shader for every pixel, so the shadow taps are compiled only into the variants that use them.
     // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
     // first: the first frame (the splash draws only its user interface) waits for none of them.
-    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[3];
+    // A fourth pair leaves the lighting code out, for views of unlit surfaces alone (maps).
+    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[4];
+    private const int UnlitVariants = 3;
     private SurfaceShader surface = null!;
     private SurfaceShader surfaceCutout = null!;
     private SurfaceShader[] surfaces = null!;
@@ -95,7 +97,7 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (!warmedUp && gpu.Frame > 1) WarmUp();
     }
 
-    /// <summary>The plain and cut-out surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use.</summary>
+    /// <summary>The plain and cut-out surface shaders of a shadow mode (0 none, 1 hard, 2 soft, 3 unlit), compiled on first use.</summary>
     private SurfaceShader[] SurfacesFor(int shadowMode) =>
         surfaceVariants[shadowMode] ??= new[] { new SurfaceShader(cutout: false, shadowMode), new SurfaceShader(cutout: true, shadowMode) };
 

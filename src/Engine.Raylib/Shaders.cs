@@ -41,10 +41,11 @@ internal static class Shaders
 
     /// <summary>
     /// The surface fragment shader for a shadow mode (0 none, 1 hard, 2 soft: SHADOWS defined to it); the
-    /// cut-out variant (textures with holes) is compiled with CUTOUT defined.
+    /// cut-out variant (textures with holes) is compiled with CUTOUT defined, the <paramref name="unlit"/>
+    /// one (no lighting code, so no shadows either) with UNLIT.
     /// </summary>
-    public static string SurfaceFragmentVariant(bool cutout, int shadowMode) =>
-        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {shadowMode}\n{(cutout ? "#define CUTOUT\n" : "")}", StringComparison.Ordinal);
+    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool unlit = false) =>
+        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {(unlit ? 0 : shadowMode)}\n{(cutout ? "#define CUTOUT\n" : "")}{(unlit ? "#define UNLIT\n" : "")}", StringComparison.Ordinal);
 
     public const string SurfaceFragment = """
         #version 330
@@ -117,6 +118,7 @@ internal static class Shaders
             vec3 color = base.rgb;
             float distanceToEye = length(cameraPosition - fragPosition);
 
+        #ifndef UNLIT
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
@@ -148,6 +150,7 @@ internal static class Shaders
                     color += skyColor * (edge2 * edge2 * edge) * fresnelScale;
                 }
             }
+        #endif
             color += emission;
 
             if (fogRange.y > fogRange.x)
