@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The order the user-interface painter sends its pieces in. Each change of texture ends one GL draw,
-/// and a heads-up display alternates backgrounds, labels and icons, so pieces that share a texture go
-/// out together, moved ahead past pieces they do not overlap on the screen; any two pieces that
+/// The order the user-interface painter sends its shapes in. Each change of texture ends one GL draw,
+/// and a heads-up display alternates backgrounds, labels and icons, so shapes that share a texture go
+/// out together, moved ahead past shapes they do not overlap on the screen; any two shapes that
 /// overlap keep the order they were given in, so the picture does not change.
 /// </summary>
 internal sealed class UiDrawOrder
@@ -16,7 +16,7 @@ internal sealed class UiDrawOrder
     private readonly List<uint> seen = new();
 
     /// <summary>
-    /// Orders pieces by layer (one more than the highest piece with another texture below them),
+    /// Orders shapes by layer (one more than the highest shape with another texture below them),
     /// then texture, then their given order. <paramref name="bounds"/> are screen boxes as
     /// (min x, min y, max x, max y); boxes that only touch along an edge share no pixel.
     /// </summary>

@@ -17,10 +17,10 @@ namespace Engine.Raylib;
 internal sealed class UiPainter
 {
     private readonly List<UiVertex> vertices = new();
-    private readonly List<Piece> pieces = new();
+    private readonly List<Shape> shapes = new();
     private readonly List<ScreenCorner> corners = new();
-    private uint[] pieceTextures = new uint[64];
-    private Vector4[] pieceBounds = new Vector4[64];
+    private uint[] shapeTextures = new uint[64];
+    private Vector4[] shapeBounds = new Vector4[64];
     private readonly UiDrawOrder order = new();
     private readonly UiTextures textures = new();
     // Only one list is open at a time and its rows are laid out every frame it shows, so one set of
@@ -54,7 +54,7 @@ internal sealed class UiPainter
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         int stamp = ui.LayoutStamp;
-        pieces.Clear();
+        shapes.Clear();
         corners.Clear();
         // By index: a foreach through the read-only list interface would box its enumerator every frame.
         var items = ui.Items;
@@ -78,14 +78,14 @@ internal sealed class UiPainter
         }
         // An open list lies over everything else.
         if (ui.ExpandedDropdown is { } dropdown) AddDropdownList(dropdown);
-        SendPieces();
+        SendShapes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>One graphic's quads in <see cref="corners"/>, with its texture and colour.</summary>
-    private struct Piece
+    private struct Shape
     {
         public uint Texture;
         public int First;
@@ -123,7 +123,7 @@ internal sealed class UiPainter
             AddCorner(vertices[i + 2], toScreen, plain);
             AddCorner(vertices[i + 2], toScreen, plain);
         }
-        pieces.Add(new Piece { Texture = textureId, First = first, Count = corners.Count - first, Color = color });
+        shapes.Add(new Shape { Texture = textureId, First = first, Count = corners.Count - first, Color = color });
     }
 
     private void AddCorner(UiVertex v, Matrix3x2 toScreen, bool plain)
@@ -160,7 +160,7 @@ internal sealed class UiPainter
             AddGlyphCorner(new Vector2(q.Max.X, q.Min.Y), q.Uv.Z, q.Uv.W, toScreen);
             AddGlyphCorner(q.Max, q.Uv.Z, q.Uv.Y, toScreen);
         }
-        pieces.Add(new Piece { Texture = font.Font.Texture.Id, First = first, Count = corners.Count - first, Color = color });
+        shapes.Add(new Shape { Texture = font.Font.Texture.Id, First = first, Count = corners.Count - first, Color = color });
     }
 
     private void AddGlyphCorner(Vector2 local, float u, float v, Matrix3x2 toScreen)
@@ -169,39 +169,39 @@ internal sealed class UiPainter
         corners.Add(new ScreenCorner(new Vector2(p.X, frameHeight - p.Y), new Vector2(u, v)));
     }
 
-    /// <summary>Sends the frame's pieces to rlgl's batch, grouped by texture where no overlap forbids it.</summary>
-    private void SendPieces()
+    /// <summary>Sends the frame's shapes to rlgl's batch, grouped by texture where no overlap forbids it.</summary>
+    private void SendShapes()
     {
-        int n = pieces.Count;
+        int n = shapes.Count;
         if (n == 0) return;
-        if (pieceTextures.Length < n)
+        if (shapeTextures.Length < n)
         {
-            pieceTextures = new uint[Math.Max(n, pieceTextures.Length * 2)];
-            pieceBounds = new Vector4[pieceTextures.Length];
+            shapeTextures = new uint[Math.Max(n, shapeTextures.Length * 2)];
+            shapeBounds = new Vector4[shapeTextures.Length];
         }
         for (int i = 0; i < n; i++)
         {
-            var piece = pieces[i];
+            var shape = shapes[i];
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (int c = piece.First; c < piece.First + piece.Count; c++)
+            for (int c = shape.First; c < shape.First + shape.Count; c++)
             {
                 var p = corners[c].Position;
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }
-            pieceTextures[i] = piece.Texture;
-            pieceBounds[i] = new Vector4(min, max.X, max.Y);
+            shapeTextures[i] = shape.Texture;
+            shapeBounds[i] = new Vector4(min, max.X, max.Y);
         }
-        var sequence = order.Arrange(pieceTextures.AsSpan(0, n), pieceBounds.AsSpan(0, n));
+        var sequence = order.Arrange(shapeTextures.AsSpan(0, n), shapeBounds.AsSpan(0, n));
         for (int k = 0; k < sequence.Length; k++)
         {
-            var piece = pieces[sequence[k]];
-            Rlgl.CheckRenderBatchLimit(piece.Count);
+            var shape = shapes[sequence[k]];
+            Rlgl.CheckRenderBatchLimit(shape.Count);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(piece.Texture);
-            Rlgl.Color4ub(piece.Color.R8, piece.Color.G8, piece.Color.B8, piece.Color.A8);
-            for (int c = piece.First; c < piece.First + piece.Count; c++)
+            Rlgl.SetTexture(shape.Texture);
+            Rlgl.Color4ub(shape.Color.R8, shape.Color.G8, shape.Color.B8, shape.Color.A8);
+            for (int c = shape.First; c < shape.First + shape.Count; c++)
             {
                 var corner = corners[c];
                 Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);

@@ -39,7 +39,7 @@ public class UiDrawOrderTests
     }
 
     [Fact]
-    public void PieceBetweenTwoOfOneTexture_KeepsAllThreeInOrder()
+    public void ShapeBetweenTwoOfOneTexture_KeepsAllThreeInOrder()
     {
         // A panel, an icon on it, and a highlight of the panel's texture over the icon.
         uint[] textures = { White, Icon, White };
@@ -51,7 +51,7 @@ public class UiDrawOrderTests
     }
 
     [Fact]
-    public void RandomPieces_EveryOverlappingPairKeepsItsOrder()
+    public void RandomShapes_EveryOverlappingPairKeepsItsOrder()
     {
         var random = new System.Random(7);
         var arrange = new UiDrawOrder();
@@ -78,7 +78,7 @@ public class UiDrawOrderTests
                     var a = bounds[i];
                     var b = bounds[j];
                     bool overlap = a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
-                    if (overlap) Assert.True(at[i] < at[j], $"round {round}: pieces {i} and {j} overlap and were swapped");
+                    if (overlap) Assert.True(at[i] < at[j], $"round {round}: shapes {i} and {j} overlap and were swapped");
                 }
             }
         }
