@@ -49,11 +49,14 @@ internal sealed partial class RaylibRenderer
         int pointCount = GatherPointLights(world, view.Position, profile.MaxPointLights);
         var (fogColor, fogRange) = Fog(world, cam, perspective, far);
         int shadowMode = shadows ? (profile.Shadows == ShadowQuality.Soft ? 2 : 1) : 0;
-        surfaces = SurfacesFor(shadowMode);
+        // A view of unlit surfaces alone (a map) takes the pair without the lighting code, which software
+        // GL would otherwise run for every pixel although no surface uses it.
+        bool unlitOnly = NoneLit(queue.Batches);
+        surfaces = SurfacesFor(unlitOnly ? UnlitVariants : shadowMode);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
-        var plain = SurfacesFor(0);
-        int sets = shadowMode == 0 ? 1 : 2;
+        var plain = unlitOnly ? surfaces : SurfacesFor(0);
+        int sets = shadowMode == 0 || unlitOnly ? 1 : 2;
         for (int variant = 0; variant < surfaces.Length * sets; variant++)
         {
             // The shadowed set, and the plain set for what takes no sun shadow.
@@ -147,6 +150,16 @@ internal sealed partial class RaylibRenderer
         ShadowFree,
         /// <summary>Every batch but those.</summary>
         Rest,
+    }
+
+    /// <summary>True when no batch is drawn lit (the lit shading is for opaque lit materials only).</summary>
+    private static bool NoneLit(ReadOnlySpan<DrawBatch> batches)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Pass == RenderPass.Opaque && b.Material.Shader == ShaderKind.Lit) return false;
+        }
+        return true;
     }
 
     private static bool TakesNoShadow(in DrawBatch b) => b.Pass == RenderPass.Opaque && b.Material.Shader != ShaderKind.Lit;
@@ -460,7 +473,7 @@ internal sealed partial class RaylibRenderer
 
         public SurfaceShader(bool cutout, int shadowMode, bool shine)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, shine));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, shine, unlit: shadowMode == UnlitVariants));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");

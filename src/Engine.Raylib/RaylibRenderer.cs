@@ -30,7 +30,9 @@ internal sealed partial class RaylibRenderer : IRenderer
     // every branch of a shader for every pixel, so the shadow taps are compiled only into the variants that use them.
     // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
     // first: the first frame (the splash draws only its user interface) waits for none of them.
-    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[3];
+    // A fourth pair leaves the lighting code out, for views of unlit surfaces alone (maps).
+    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[4];
+    private const int UnlitVariants = 3;
     private SurfaceShader surface = null!;
     private SurfaceShader surfaceCutout = null!;
     private SurfaceShader[] surfaces = null!;
@@ -95,13 +97,23 @@ internal sealed partial class RaylibRenderer : IRenderer
         if (!warmedUp && gpu.Frame > 1) WarmUp();
     }
 
-    /// <summary>The surface shaders of a shadow mode (0 none, 1 hard, 2 soft), compiled on first use: plain, cut-out, and the two again with shine.</summary>
+    /// <summary>
+    /// The surface shaders of a shadow mode (0 none, 1 hard, 2 soft, 3 unlit), compiled on first use: plain,
+    /// cut-out, and the two again with shine (the unlit set has no shine, so it repeats its pair).
+    /// </summary>
     private SurfaceShader[] SurfacesFor(int shadowMode) =>
-        surfaceVariants[shadowMode] ??= new[]
+        surfaceVariants[shadowMode] ??= shadowMode == UnlitVariants ? UnlitSet() : new[]
         {
             new SurfaceShader(cutout: false, shadowMode, shine: false), new SurfaceShader(cutout: true, shadowMode, shine: false),
             new SurfaceShader(cutout: false, shadowMode, shine: true), new SurfaceShader(cutout: true, shadowMode, shine: true),
         };
+
+    private static SurfaceShader[] UnlitSet()
+    {
+        var plain = new SurfaceShader(cutout: false, UnlitVariants, shine: false);
+        var cutout = new SurfaceShader(cutout: true, UnlitVariants, shine: false);
+        return new[] { plain, cutout, plain, cutout };
+    }
 
     private void EnsureSmoothEdges()
     {
@@ -164,8 +176,9 @@ internal sealed partial class RaylibRenderer : IRenderer
                 var cam = cameras[i];
                 if (cam.TargetTexture != null)
                 {
-                    var target = gpu.Get(cam.TargetTexture);
-                    RenderCamera(world, cam, profile, target.Target);
+                    var target = gpu.Get(cam.TargetTexture).Target;
+                    if (cam.StillContent && !cam.NeedsDraw(RenderView.Of(cam, cam.Orthographic ? 1f : profile.DrawDistanceScale), PictureKey(target, profile))) continue;
+                    RenderCamera(world, cam, profile, target);
                 }
                 else
                 {
@@ -198,6 +211,13 @@ internal sealed partial class RaylibRenderer : IRenderer
             PassTimes.Mark(PassTimes.Smoothing);
         }
     }
+
+    /// <summary>
+    /// What besides the view decides a picture in <paramref name="target"/>: the target itself and the
+    /// quality settings that change how a view looks (filtering, shadows, point lights).
+    /// </summary>
+    private long PictureKey(RenderTexture2D target, QualityProfile profile) =>
+        ((long)target.Texture.Id << 32) | ((long)(target.Id & 0xFFFF) << 16) | ((long)profile.MaxPointLights << 4) | ((long)profile.Shadows << 1) | (gpu.Trilinear ? 1L : 0L);
 
     /// <summary>Draws the frame into the window, scaled to fit and centred; call between BeginDrawing and EndDrawing.</summary>
     public Rectangle PresentToWindow(int windowWidth, int windowHeight)
@@ -280,7 +300,8 @@ internal sealed partial class RaylibRenderer : IRenderer
         UnloadShadows();
         for (int mode = 0; mode < surfaceVariants.Length; mode++)
         {
-            foreach (var s in surfaceVariants[mode] ?? []) s.Unload();
+            // The unlit set holds each of its shaders twice.
+            foreach (var s in (surfaceVariants[mode] ?? []).Distinct()) s.Unload();
             surfaceVariants[mode] = null;
         }
         if (smoothEdges.Id != 0) Raylib_cs.Raylib.UnloadShader(smoothEdges);

@@ -43,10 +43,11 @@ internal static class Shaders
     /// <summary>
     /// The surface fragment shader for a shadow mode (0 none, 1 hard, 2 soft: SHADOWS defined to it); the
     /// cut-out variant (textures with holes) is compiled with CUTOUT defined, the one for glossy or
-    /// rim-lit materials with SHINE (the others skip the highlight and the rim, which every pixel would pay for).
+    /// rim-lit materials with SHINE (the others skip the highlight and the rim, which every pixel would pay for),
+    /// the <paramref name="unlit"/> one (no lighting code, so no shadows either) with UNLIT.
     /// </summary>
-    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool shine) =>
-        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {shadowMode}\n{(cutout ? "#define CUTOUT\n" : "")}{(shine ? "#define SHINE\n" : "")}", StringComparison.Ordinal);
+    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool shine, bool unlit = false) =>
+        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {(unlit ? 0 : shadowMode)}\n{(cutout ? "#define CUTOUT\n" : "")}{(shine && !unlit ? "#define SHINE\n" : "")}{(unlit ? "#define UNLIT\n" : "")}", StringComparison.Ordinal);
 
     public const string SurfaceFragment = """
         #version 330
@@ -120,6 +121,7 @@ internal static class Shaders
             vec3 color = base.rgb;
             float distanceToEye = length(cameraPosition - fragPosition);
 
+        #ifndef UNLIT
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
@@ -153,6 +155,7 @@ internal static class Shaders
                 }
         #endif
             }
+        #endif
             color += emission;
 
             if (fogRange.y > fogRange.x)

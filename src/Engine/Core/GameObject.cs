@@ -31,7 +31,22 @@ public sealed class GameObject
     /// <summary>The scene that holds the object; null while it is detached.</summary>
     public Scene? Scene { get; internal set; }
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Interlocked.Increment(ref layerChanges);
+        }
+    }
+
+    private int layer;
+    private static int layerChanges;
+
+    /// <summary>Goes up whenever any object's layer changes, so lists kept by layer know to look again.</summary>
+    internal static int LayerChanges => Volatile.Read(ref layerChanges);
 
     public bool IsDestroyed { get; internal set; }
 

@@ -39,6 +39,46 @@ public sealed class Camera : Component, IRenderListed
     /// <summary>Layers this camera draws: bit n set draws objects whose <see cref="GameObject.Layer"/> is n.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// True when nothing this camera sees ever moves or changes (a map picture, a painted backdrop). A
+    /// camera with a <see cref="TargetTexture"/> then draws only when its view, clear, viewport or
+    /// target changed since its last picture, which its texture keeps; <see cref="Redraw"/> asks for one more.
+    /// </summary>
+    public bool StillContent { get; set; }
+
+    private bool drawn;
+    private Matrix4x4 drawnViewProjection;
+    private Vector4 drawnRect;
+    private Color drawnBackground;
+    private CameraClear drawnClear;
+    private int drawnMask;
+    private long drawnTarget;
+
+    /// <summary>Makes a camera of still content draw its next frame, after what it sees has changed after all.</summary>
+    public void Redraw() => drawn = false;
+
+    /// <summary>
+    /// For renderers, once a frame before drawing into a target texture: false when the camera has
+    /// <see cref="StillContent"/> and its last picture in <paramref name="target"/> (the renderer's own
+    /// name for that texture and its settings) shows this very view. True otherwise; the view is then
+    /// remembered as drawn.
+    /// </summary>
+    public bool NeedsDraw(in RenderView view, long target)
+    {
+        var rect = PixelRect;
+        if (StillContent && drawn && drawnTarget == target && drawnViewProjection == view.ViewProjection && drawnRect == rect
+            && drawnBackground == BackgroundColor && drawnClear == ClearFlags && drawnMask == view.CullingMask)
+            return false;
+        drawn = true;
+        drawnTarget = target;
+        drawnViewProjection = view.ViewProjection;
+        drawnRect = rect;
+        drawnBackground = BackgroundColor;
+        drawnClear = ClearFlags;
+        drawnMask = view.CullingMask;
+        return true;
+    }
+
     /// <summary>The camera drawing to the screen with the highest depth, preferring one tagged "MainCamera".</summary>
     public static Camera? Main
     {

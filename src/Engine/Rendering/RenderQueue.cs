@@ -41,7 +41,7 @@ public sealed class RenderQueue
     public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
     {
         int count = 0, culled = 0;
-        var list = world.Renderers;
+        var list = world.RenderersOn(view.CullingMask);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];

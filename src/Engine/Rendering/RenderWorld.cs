@@ -40,6 +40,71 @@ public sealed class RenderWorld : SceneSystem
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>One camera's share of the renderers: those on the layers its mask selects.</summary>
+    private sealed class LayerShare
+    {
+        public int Mask;
+        public int RenderersVersion = -1;
+        public int LayerChanges;
+        public bool All;
+        public long LastUsed;
+        public readonly List<MeshRenderer> List = new();
+    }
+
+    // our choice: room for the masks of a few cameras (the view, a map or two) before the least used is forgotten.
+    private readonly LayerShare[] shares = new LayerShare[4];
+    private int renderersVersion;
+    private long shareUses;
+
+    /// <summary>
+    /// The renderers on layers <paramref name="cullingMask"/> selects, in the order of <see cref="Renderers"/>;
+    /// for a mask that selects most of them, all of them. Kept from frame to frame while no renderer joins or
+    /// leaves and no object changes layer, so a camera that draws one layer does not walk the whole world.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> RenderersOn(int cullingMask)
+    {
+        if (cullingMask == -1) return renderers;
+        LayerShare? share = null;
+        int oldest = 0;
+        for (int i = 0; i < shares.Length; i++)
+        {
+            var s = shares[i];
+            if (s == null)
+            {
+                oldest = i;
+                break;
+            }
+            if (s.Mask == cullingMask)
+            {
+                share = s;
+                break;
+            }
+            if (shares[oldest] != null && s.LastUsed < shares[oldest].LastUsed) oldest = i;
+        }
+        if (share == null)
+        {
+            share = shares[oldest] ??= new LayerShare();
+            share.Mask = cullingMask;
+            share.RenderersVersion = -1;
+        }
+        share.LastUsed = ++shareUses;
+        int layerChanges = GameObject.LayerChanges;
+        if (share.RenderersVersion != renderersVersion || share.LayerChanges != layerChanges)
+        {
+            share.RenderersVersion = renderersVersion;
+            share.LayerChanges = layerChanges;
+            share.List.Clear();
+            foreach (var r in renderers)
+            {
+                if ((cullingMask & (1 << (r.GameObject.Layer & 31))) != 0) share.List.Add(r);
+            }
+            // Most of the world: walking a copy would save nothing.
+            share.All = share.List.Count * 2 > renderers.Count;
+            if (share.All) share.List.Clear();
+        }
+        return share.All ? renderers : share.List;
+    }
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Light> Lights => lights;
@@ -60,6 +125,7 @@ public sealed class RenderWorld : SceneSystem
         {
             case MeshRenderer r:
                 Add(renderers, r);
+                renderersVersion++;
                 break;
             case Camera c:
                 Add(cameras, c);
@@ -79,6 +145,7 @@ public sealed class RenderWorld : SceneSystem
         {
             case MeshRenderer r:
                 Remove(renderers, r);
+                renderersVersion++;
                 break;
             case Camera c:
                 Remove(cameras, c);

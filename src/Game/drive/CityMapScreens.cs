@@ -88,7 +88,7 @@ public static class CityMapScreens
             },
         };
 
-        var miniCamera = new Camera { Orthographic = true, NearClipPlane = 1f, FarClipPlane = 400f, BackgroundColor = CityMapBackground(picture), CullingMask = Layers.Mask(PlaneLayer), Enabled = false };
+        var miniCamera = new Camera { Orthographic = true, NearClipPlane = 1f, FarClipPlane = 400f, BackgroundColor = CityMapBackground(picture), CullingMask = Layers.Mask(PlaneLayer), Enabled = false, StillContent = true };
         var mini = BuildMiniMap(miniCamera, plane, out var miniCanvas, out var miniBadges, out var openButton);
 
         var show = new ShowBigMap { BigMapCamera = bigMap, OpenBigMap = openButton };

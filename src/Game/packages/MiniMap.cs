@@ -86,10 +86,32 @@ public sealed partial class MiniMap : Component
     {
         var at = over.Position;
         float heading = MapMath.HeadingOf(over.Forward);
-        UpHeading = rotate ? heading : 0f;
+        float up = rotate ? heading : 0f;
         var cam = mapCamera!;
-        cam.Transform.Position = new Vector3(at.X, planeHeight + cameraHeight, at.Z);
+        var position = new Vector3(at.X, planeHeight + cameraHeight, at.Z);
+        if (placed && WithinAPixel(cam.Transform.Position, position, up)) return;
+        placed = true;
+        UpHeading = up;
+        cam.Transform.Position = position;
         cam.Transform.Rotation = MapMath.LookDown(UpHeading);
+    }
+
+    private bool placed;
+
+    /// <summary>
+    /// True when a camera at <paramref name="position"/> turned to <paramref name="up"/> would move the
+    /// picture by less than a pixel, even at its corners: the camera then stays where it is, so its
+    /// still picture need not be drawn again (the badges and the arrow follow the camera, so they stay
+    /// true to the picture).
+    /// </summary>
+    private bool WithinAPixel(Vector3 current, Vector3 position, float up)
+    {
+        if (texture == null || current.Y != position.Y) return false;
+        float metresPerPixel = range / texture.Height;
+        float moved = new Vector2(position.X - current.X, position.Z - current.Z).Length() / metresPerPixel;
+        float turn = MathF.Abs(Mathf.DeltaAngle(UpHeading, up)) * Mathf.Deg2Rad;
+        float cornerPixels = 0.5f * MathF.Sqrt(texture.Width * texture.Width + texture.Height * texture.Height);
+        return moved + turn * cornerPixels < 1f;
     }
 
     private void PlaceMarks()

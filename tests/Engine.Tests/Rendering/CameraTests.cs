@@ -92,4 +92,52 @@ public sealed class CameraTests : IDisposable
         GameObject.Find("main")!.SetActive(false);
         Assert.Equal("overlay", Camera.Main!.Name);
     }
+
+    /// <summary>What changes between two frames of a camera with a target texture.</summary>
+    public enum Change
+    {
+        Nothing,
+        Moved,
+        Turned,
+        Zoomed,
+        Background,
+        Layers,
+        Target,
+        RedrawAsked,
+    }
+
+    [Theory]
+    [InlineData(Change.Nothing, true, false)]
+    [InlineData(Change.Nothing, false, true)]
+    [InlineData(Change.Moved, true, true)]
+    [InlineData(Change.Turned, true, true)]
+    [InlineData(Change.Zoomed, true, true)]
+    [InlineData(Change.Background, true, true)]
+    [InlineData(Change.Layers, true, true)]
+    [InlineData(Change.Target, true, true)]
+    [InlineData(Change.RedrawAsked, true, true)]
+    public void ACameraOfStillContent_DrawsAgainOnlyWhenItsPictureWouldChange(Change change, bool still, bool drawsAgain)
+    {
+        var cam = Open(new Vector3(0f, 100f, 0f), new Vector3(90f, 0f, 0f), c =>
+        {
+            c.Orthographic = true;
+            c.TargetTexture = new RenderTexture(64, 64, "map");
+            c.StillContent = still;
+        });
+        Assert.True(cam.NeedsDraw(RenderView.Of(cam), 1), "the first frame always draws");
+        long target = 1;
+        switch (change)
+        {
+            case Change.Moved: cam.Transform.Position += new Vector3(0.5f, 0f, 0f); break;
+            case Change.Turned: cam.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f); break;
+            case Change.Zoomed: cam.OrthographicSize *= 2f; break;
+            case Change.Background: cam.BackgroundColor = new Color(1f, 0f, 0f); break;
+            case Change.Layers: cam.CullingMask = 1; break;
+            case Change.Target: target = 2; break;
+            case Change.RedrawAsked: cam.Redraw(); break;
+        }
+        Assert.Equal(drawsAgain, cam.NeedsDraw(RenderView.Of(cam), target));
+        // Once drawn, the same view again draws nothing more (unless the content may move).
+        Assert.Equal(!still, cam.NeedsDraw(RenderView.Of(cam), target));
+    }
 }

@@ -255,4 +255,46 @@ public sealed class RenderQueueTests : IDisposable
         queue.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: shadowPass);
         Assert.Equal(drawn, Assert.Single(queue.Batches.ToArray()).Mesh.Name);
     }
+
+    [Fact]
+    public void ACameraOfOneLayer_SeesWhatJoinsLeavesOrChangesLayer_FrameAfterFrame()
+    {
+        GameObject? moved = null, removed = null;
+        var (_, scene) = Build(s =>
+        {
+            for (int i = 0; i < 20; i++) s.Add(Thing("street" + i, new Vector3(i - 10, 0f, 30f), cube, paint));
+            s.Add(Thing("map", new Vector3(0f, 0f, 30f), cube, paint)).Layer = 5;
+            removed = s.Add(Thing("old mark", new Vector3(1f, 0f, 30f), cube, paint));
+            removed.Layer = 5;
+            moved = s.Find("street3");
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var camera = world.Cameras[0];
+        camera.CullingMask = 1 << 5;
+        var queue = new RenderQueue();
+        string[] Seen()
+        {
+            queue.Build(world, RenderView.Of(camera));
+            return world.RenderersOn(camera.CullingMask).Select(r => r.GameObject.Name).Order().ToArray();
+        }
+
+        Assert.Equal(new[] { "map", "old mark" }, Seen());
+        Assert.Equal(2, queue.Count);
+
+        moved!.Layer = 5;
+        Assert.Equal(new[] { "map", "old mark", "street3" }, Seen());
+        Assert.Equal(3, queue.Count);
+
+        GameObject.Destroy(removed!);
+        scene.Add(Thing("new mark", new Vector3(2f, 0f, 30f), cube, paint)).Layer = 5;
+        host.Step();
+        Assert.Equal(new[] { "map", "new mark", "street3" }, Seen());
+        Assert.Equal(3, queue.Count);
+
+        // The default layer's mask takes most of the world: every renderer, each still tested by layer.
+        camera.CullingMask = 1;
+        Assert.Equal(world.Renderers.Count, world.RenderersOn(camera.CullingMask).Count);
+        queue.Build(world, RenderView.Of(camera));
+        Assert.Equal(19, queue.Count);
+    }
 }

@@ -314,4 +314,37 @@ public sealed class CityMapTests
         Assert.Equal(texture.Width, texture.Height);
         Assert.Same(texture, rig.Map.MiniCamera.TargetTexture);
     }
+
+    /// <summary>
+    /// The mini-map's camera (1.5 m a pixel at 1280 x 720) stays put while the car has moved or
+    /// turned the picture by less than a pixel, so its still picture is not drawn again, and follows
+    /// once the picture would shift by a pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0f, false)]
+    [InlineData(2f, 0f, true)]
+    [InlineData(0f, 0.2f, false)]
+    [InlineData(0f, 2f, true)]
+    [InlineData(0.9f, 0.4f, true)]
+    public void TheMiniMapCamera_FollowsTheCar_OnlyOnceThePictureWouldShiftByAPixel(float metres, float degrees, bool follows)
+    {
+        var at = new Vector3(200f, 0f, -100f);
+        using var rig = new MapRig(at, 30f);
+        rig.Host.Step();
+        Assert.True(rig.Map.MiniCamera.StillContent);
+        var placed = rig.Map.MiniCamera.Transform.Position;
+        Assert.Equal(at.X, placed.X, 3);
+        Assert.Equal(at.Z, placed.Z, 3);
+        float heading = rig.Map.MiniMap.UpHeading;
+
+        rig.Car.Transform.Position = at + new Vector3(metres, 0f, 0f);
+        rig.Car.Transform.Rotation = Engine.Core.Rotation.Euler(0f, 30f + degrees, 0f);
+        rig.Host.Step();
+
+        var now = rig.Map.MiniCamera.Transform.Position;
+        Assert.Equal(follows ? at.X + metres : at.X, now.X, 3);
+        Assert.Equal(follows ? 30f + degrees : heading, rig.Map.MiniMap.UpHeading, 3);
+        // The arrow shows the turn the map has not taken yet.
+        Assert.Equal(follows ? 0f : -degrees, Mathf.DeltaAngle(0f, rig.Map.MiniMap.playerArrow!.Transform.LocalEulerAngles.Z), 2);
+    }
 }
