@@ -225,9 +225,10 @@ internal sealed partial class RaylibRenderer : IRenderer
         float w = frame.Texture.Width, h = frame.Texture.Height;
         var dest = RaylibWindow.Letterbox(windowWidth, windowHeight, frame.Texture.Width, frame.Texture.Height);
         Rlgl.DrawRenderBatchActive();
-        if (frame.Texture.Width == windowWidth && frame.Texture.Height == windowHeight && GlDirect.CanBlit)
+        if (warmedUp && frame.Texture.Width == windowWidth && frame.Texture.Height == windowHeight && GlDirect.CanBlit)
         {
-            // One pixel to one: a copy, not a full-screen draw through the rasteriser.
+            // One pixel to one: a copy, not a full-screen draw through the rasteriser. Only once the
+            // shaders are warmed up: the driver's first copy builds code of its own, which the first frame need not wait for.
             GlDirect.BlitToWindow(frame.Id, windowWidth, windowHeight);
             return dest;
         }
