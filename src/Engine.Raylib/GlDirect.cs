@@ -68,9 +68,10 @@ internal static unsafe class GlDirect
         Rlgl.DisableTexture();
     }
 
-    private static nint Find(string export)
+    /// <summary>An export of the system's GL library, or 0 where the library or the export is missing.</summary>
+    internal static nint Find(string export)
     {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so" })
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
         {
             if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, export, out var address)) return address;
         }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Raylib;
 
 /// <summary>
@@ -9,8 +7,8 @@ namespace Engine.Raylib;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Function = Find("glFlush");
-    private static readonly delegate* unmanaged<void> FinishFunction = Find("glFinish");
+    private static readonly delegate* unmanaged<void> Function = (delegate* unmanaged<void>)GlDirect.Find("glFlush");
+    private static readonly delegate* unmanaged<void> FinishFunction = (delegate* unmanaged<void>)GlDirect.Find("glFinish");
 
     public static void Flush()
     {
@@ -21,15 +19,5 @@ internal static unsafe class GlFlush
     public static void Finish()
     {
         if (FinishFunction != null) FinishFunction();
-    }
-
-    private static delegate* unmanaged<void> Find(string export)
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, export, out var address))
-                return (delegate* unmanaged<void>)address;
-        }
-        return null;
     }
 }

@@ -176,15 +176,11 @@ internal sealed partial class RaylibRenderer
     {
         if (b.Pass != RenderPass.Opaque || b.Material.Shader != ShaderKind.Lit) return false;
         var matrices = queue.Matrices;
-        var centre = b.Mesh.BoundsCenter;
-        float halfDiagonal = b.Mesh.BoundsSize.Length() * 0.5f;
         for (int i = b.Start; i < b.Start + b.Count; i++)
         {
-            var m = matrices[i];
-            float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-            float radius = halfDiagonal * scale;
+            var (centre, radius) = RenderQueue.BoundingSphere(b.Mesh, matrices[i]);
             // The sun's projection is orthographic: x and y land in -1..1 across the map.
-            var p = Vector3.Transform(Vector3.Transform(centre, m), shadowViewProjection);
+            var p = Vector3.Transform(centre, shadowViewProjection);
             if (MathF.Abs(p.X) - radius * shadowScale.X < 1f && MathF.Abs(p.Y) - radius * shadowScale.Y < 1f) return true;
         }
         return false;

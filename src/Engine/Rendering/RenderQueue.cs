@@ -58,11 +58,7 @@ public sealed class RenderQueue
             if (shadowMesh != null && shadowMesh.Triangles.Length > 0) mesh = shadowMesh;
 
             var world4 = go.Transform.LocalToWorldMatrix;
-            var centre = Vector3.Transform(mesh.BoundsCenter, world4);
-            float scale = MathF.Sqrt(MathF.Max(
-                new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(),
-                MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared())));
-            float radius = mesh.BoundsSize.Length() * 0.5f * scale;
+            var (centre, radius) = BoundingSphere(mesh, world4);
             if (!view.SphereVisible(centre, radius))
             {
                 culled++;
@@ -148,6 +144,15 @@ public sealed class RenderQueue
         Culled = 0;
         Array.Clear(batches, 0, BatchCount);
         BatchCount = 0;
+    }
+
+    /// <summary>The sphere round a mesh's bounds where <paramref name="world"/> puts it (its radius grown by the largest axis scale).</summary>
+    public static (Vector3 Centre, float Radius) BoundingSphere(Mesh mesh, in Matrix4x4 world)
+    {
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsSize.Length() * 0.5f * scale);
     }
 
     // Material ids are 24 bits in the sort key; the two groups of untextured casters take the top values.
