@@ -31,8 +31,10 @@ public static partial class MeshLibrary
     /// <summary>
     /// A rim that fills a tyre's hole, rolling about X with its face at +X: barrel, hub, and
     /// <paramref name="spokes"/> spokes in the chosen style. Swap rims by swapping this mesh.
+    /// Without <paramref name="chamferedSpokes"/> the spokes' edges are left sharp, a third of the
+    /// triangles, for a rim seen from too far for the chamfer to show.
     /// </summary>
-    public static Mesh Rim(float radius, float width, int spokes = 5, RimStyle style = RimStyle.Spokes, int segments = 32, string name = "rim")
+    public static Mesh Rim(float radius, float width, int spokes = 5, RimStyle style = RimStyle.Spokes, int segments = 32, string name = "rim", bool chamferedSpokes = true)
     {
         spokes = Math.Max(2, spokes);
         float w = width * 0.5f;
@@ -65,10 +67,10 @@ public static partial class MeshLibrary
             {
                 var spoke = style switch
                 {
-                    RimStyle.Star => SpokeShape(inner, outer, radius * 0.34f, radius * 0.09f, thickness),
-                    RimStyle.Mesh => SpokeShape(inner, outer, radius * 0.07f, radius * 0.05f, thickness * 0.7f),
-                    RimStyle.Split => SpokeShape(inner, outer, radius * 0.09f, radius * 0.07f, thickness),
-                    _ => SpokeShape(inner, outer, radius * 0.2f, radius * 0.16f, thickness),
+                    RimStyle.Star => SpokeShape(inner, outer, radius * 0.34f, radius * 0.09f, thickness, chamferedSpokes),
+                    RimStyle.Mesh => SpokeShape(inner, outer, radius * 0.07f, radius * 0.05f, thickness * 0.7f, chamferedSpokes),
+                    RimStyle.Split => SpokeShape(inner, outer, radius * 0.09f, radius * 0.07f, thickness, chamferedSpokes),
+                    _ => SpokeShape(inner, outer, radius * 0.2f, radius * 0.16f, thickness, chamferedSpokes),
                 };
                 var angles = new List<float>();
                 for (int i = 0; i < spokes; i++)
@@ -111,14 +113,14 @@ public static partial class MeshLibrary
     }
 
     /// <summary>A spoke along +Y from the hub to the barrel, in the wheel's Y-Z plane, <paramref name="thickness"/> along X.</summary>
-    private static Mesh SpokeShape(float from, float to, float hubWidth, float rimWidth, float thickness)
+    private static Mesh SpokeShape(float from, float to, float hubWidth, float rimWidth, float thickness, bool chamfered)
     {
         var profile = new[]
         {
             new Vector2(-hubWidth * 0.5f, from), new Vector2(hubWidth * 0.5f, from),
             new Vector2(rimWidth * 0.5f, to), new Vector2(-rimWidth * 0.5f, to),
         };
-        return Extrude(profile, thickness, thickness * 0.2f, "spoke");
+        return Extrude(profile, thickness, chamfered ? thickness * 0.2f : 0f, "spoke");
     }
 
     private static void AddArc(List<Vector2> points, Vector2 centre, float radius, float fromDegrees, float toDegrees, int steps)

@@ -13,7 +13,7 @@ public static class PartApply
 {
     private sealed class Factory
     {
-        public Mesh? Mesh;
+        public Mesh? Mesh, LodMesh, DistantMesh, ShadowMesh;
         public Material? Material;
         public Material? Own;
     }
@@ -21,13 +21,20 @@ public static class PartApply
     // Keyed weakly by the part object: the record goes with the object. Thread-safe, for test hosts on several threads.
     private static readonly ConditionalWeakTable<GameObject, Factory> Factories = new();
 
-    /// <summary>A mesh on the object's mesh holder; the stock item gives back its factory mesh.</summary>
+    /// <summary>
+    /// A mesh on the object's mesh holder; the stock item gives back its factory mesh. The factory
+    /// mesh's twins for distance and shadow go with it: an item is drawn as itself at every distance.
+    /// </summary>
     public static void Mesh(GameObject target, Mesh item, bool stock)
     {
         var filter = target.GetComponent<MeshFilter>();
         if (filter == null) return;
         var factory = FactoryOf(target);
         filter.Mesh = stock && factory.Mesh != null ? factory.Mesh : item;
+        bool own = ReferenceEquals(filter.Mesh, factory.Mesh);
+        filter.LodMesh = own ? factory.LodMesh : null;
+        filter.DistantMesh = own ? factory.DistantMesh : null;
+        filter.ShadowMesh = own ? factory.ShadowMesh : null;
     }
 
     /// <summary>A material on the object's renderer (shared, not copied); the stock item gives back its factory material.</summary>
@@ -74,6 +81,9 @@ public static class PartApply
         Factories.GetValue(target, static t => new Factory
         {
             Mesh = t.GetComponent<MeshFilter>()?.Mesh,
+            LodMesh = t.GetComponent<MeshFilter>()?.LodMesh,
+            DistantMesh = t.GetComponent<MeshFilter>()?.DistantMesh,
+            ShadowMesh = t.GetComponent<MeshFilter>()?.ShadowMesh,
             Material = t.GetComponent<Renderer>()?.SharedMaterial,
         });
 }

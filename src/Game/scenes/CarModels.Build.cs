@@ -15,7 +15,8 @@ public static partial class CarModels
     private static readonly FrontLensStyle[] FrontLenses = { FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.Halogen, FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.LedStrip, FrontLensStyle.Projector, FrontLensStyle.RingEyes };
     private static readonly RearLensStyle[] RearLenses = { RearLensStyle.Classic, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Rings, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Classic, RearLensStyle.Rings };
 
-    private static Model BuildModel(CarDesign design)
+    /// <summary>The car model; <paramref name="midForms"/> draws its parts with their mid twins from <see cref="MidDistance"/> on (cars seen by the levels' cameras).</summary>
+    private static Model BuildModel(CarDesign design, bool midForms)
     {
         int index = Array.IndexOf(Designs, design);
         var meshes = MeshesFor(index);
@@ -36,10 +37,10 @@ public static partial class CarModels
         float hoodY = SurfaceY(meshes.Body, 0f, hoodZ, m.BeltHeight);
         float sideY = (m.WheelRadius * 0.9f + m.BeltHeight) * 0.5f + 0.05f;
 
-        var body = Part("Body", "SPORT_BODY", Vector3.Zero, Vector3.Zero, meshes.Body, paint);
-        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) });
+        var body = Part("Body", "SPORT_BODY", Vector3.Zero, Vector3.Zero, meshes.Body, paint, midForms);
+        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) }, midForms);
         windows.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var cabin = BuildCabin(design, meshes);
+        var cabin = BuildCabin(design, meshes, midForms);
         var root = new GameObject(design.Name)
         {
             Tag = "_PLAYER",
@@ -51,15 +52,15 @@ public static partial class CarModels
                 cabin.DriverSeat,
                 cabin.PassengerSeat,
                 cabin.Interior,
-                Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
-                Part("Roof", "SPORT_ROOF", new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f), Vector3.Zero, meshes.Roof, paint),
-                Part("Spoiler", "SPORT_SPOILER", SpoilerMount(design, meshes.Body), Vector3.Zero, meshes.Spoiler, paint),
-                Part("Hood", "SPORT_HOOD", new Vector3(0f, hoodY, hoodZ), Vector3.Zero, meshes.Hood, paint),
-                Part("Exhaust", "SPORT_EGZOZ", new Vector3(m.Width * 0.28f, m.WheelRadius * 0.9f + 0.04f, -halfLength - 0.06f), Vector3.Zero, meshes.Exhaust, chrome),
-                Part("FrontLightL", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("FrontLightR", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("RearLightL", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
-                Part("RearLightR", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
+                Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim, midForms),
+                Part("Roof", "SPORT_ROOF", new Vector3(0f, m.Height, (m.RoofFrontZ + m.RoofRearZ) * 0.5f), Vector3.Zero, meshes.Roof, paint, midForms),
+                Part("Spoiler", "SPORT_SPOILER", SpoilerMount(design, meshes.Body), Vector3.Zero, meshes.Spoiler, paint, midForms),
+                Part("Hood", "SPORT_HOOD", new Vector3(0f, hoodY, hoodZ), Vector3.Zero, meshes.Hood, paint, midForms),
+                Part("Exhaust", "SPORT_EGZOZ", new Vector3(m.Width * 0.28f, m.WheelRadius * 0.9f + 0.04f, -halfLength - 0.06f), Vector3.Zero, meshes.Exhaust, chrome, midForms),
+                Part("FrontLightL", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens, midForms),
+                Part("FrontLightR", "SPORT_FRONT_LIGHT", HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens, midForms),
+                Part("RearLightL", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens, midForms),
+                Part("RearLightR", "SPORT_BACK_LIGHT", RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens, midForms),
                 Logo("SideLogoL", "SPORT_SIDE_LOGO", new Vector3(-halfWidth * 0.97f - 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, 90f, 0f), meshes.SideLogo, logo),
                 Logo("SideLogoR", "SPORT_SIDE_LOGO", new Vector3(halfWidth * 0.97f + 0.01f, sideY, (m.FrontAxleZ + m.RearAxleZ) * 0.5f), new Vector3(0f, -90f, 0f), meshes.SideLogo, logo),
                 Logo("CapotLogoL", "SPORT_LEFT_CAPOT_LOGO", new Vector3(-m.Width * 0.22f, SurfaceY(meshes.Body, -m.Width * 0.22f, hoodZ, m.BeltHeight) + 0.012f, hoodZ), new Vector3(90f, 0f, 0f), meshes.SmallLogo, logo),
@@ -98,8 +99,8 @@ public static partial class CarModels
                 LocalPosition = m.WheelCentre(i),
                 LocalEuler = i % 2 == 0 ? new Vector3(0f, 180f, 0f) : Vector3.Zero,
                 LocalScale = new Vector3(m.WheelRadius),
-                Components = { PartFilter(meshes.Rim), new MeshRenderer { SharedMaterial = rimPaint } },
-                Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre), new MeshRenderer { SharedMaterial = rubber } } } },
+                Components = { PartFilter(meshes.Rim, midForms), new MeshRenderer { SharedMaterial = rimPaint } },
+                Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre, midForms), new MeshRenderer { SharedMaterial = rubber } } } },
             };
             rims[i] = rim.Transform;
             root.Children.Add(rim);
@@ -109,12 +110,12 @@ public static partial class CarModels
         return new Model(root, wheels, rims, dentable, cabin.DriverSeat, cabin.Wheel);
     }
 
-    private static GameObject Part(string name, string tag, Vector3 at, Vector3 euler, Mesh mesh, Material material) => new(name)
+    private static GameObject Part(string name, string tag, Vector3 at, Vector3 euler, Mesh mesh, Material material, bool midForms) => new(name)
     {
         Tag = tag,
         LocalPosition = at,
         LocalEuler = euler,
-        Components = { PartFilter(mesh), new MeshRenderer { SharedMaterial = material } },
+        Components = { PartFilter(mesh, midForms), new MeshRenderer { SharedMaterial = material } },
     };
 
     private static GameObject Logo(string name, string tag, Vector3 at, Vector3 euler, Mesh mesh, Material material) => new(name)

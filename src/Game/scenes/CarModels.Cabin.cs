@@ -45,7 +45,7 @@ public static partial class CarModels
     private static readonly Vector3 RightElbowHint = new(0.45f, 0.28f, 0.2f);
 
     /// <summary>The seats and the steering wheel (every model: the glass shows them), in the car's frame. The wheel turns about its own Y.</summary>
-    private static (GameObject DriverSeat, GameObject PassengerSeat, GameObject Interior, Transform Wheel) BuildCabin(CarDesign design, CarMeshes meshes)
+    private static (GameObject DriverSeat, GameObject PassengerSeat, GameObject Interior, Transform Wheel) BuildCabin(CarDesign design, CarMeshes meshes, bool midForms)
     {
         var m = design.Metrics;
         var cloth = new Material("seat") { Color = new Color(0.15f, 0.15f, 0.17f) };
@@ -62,17 +62,17 @@ public static partial class CarModels
             LocalEuler = new Vector3(WheelTilt, 0f, 0f),
             LocalScale = new Vector3(scale),
             // Inside the cabin its shadow would fall only on the dark dashboard: it casts none.
-            Components = { new MeshFilter { Mesh = meshes.SteeringWheel }, new MeshRenderer { SharedMaterial = wheelPaint, CastShadows = false } },
+            Components = { PartFilter(meshes.SteeringWheel, midForms), new MeshRenderer { SharedMaterial = wheelPaint, CastShadows = false } },
         };
         var driverSeat = new GameObject("DriverSeat")
         {
             LocalPosition = DriverSeatPoint(design),
-            Children = { Part("Seat", GameObject.Untagged, seatAt, Vector3.Zero, meshes.Seat, cloth), wheel },
+            Children = { Part("Seat", GameObject.Untagged, seatAt, Vector3.Zero, meshes.Seat, cloth, midForms), wheel },
         };
         var passengerSeat = new GameObject("PassengerSeat")
         {
             LocalPosition = DriverSeatPoint(design) with { X = m.Width * 0.2f },
-            Children = { Part("Seat", GameObject.Untagged, seatAt, Vector3.Zero, meshes.Seat, cloth) },
+            Children = { Part("Seat", GameObject.Untagged, seatAt, Vector3.Zero, meshes.Seat, cloth, midForms) },
         };
         var trim = new Material("interior") { Color = new Color(0.13f, 0.13f, 0.14f) };
         var interior = new GameObject("Interior")
@@ -204,18 +204,27 @@ public static partial class CarModels
 
     private static Vector3 Mirror(Vector3 v) => v with { X = -v.X };
 
-    /// <summary>The steering wheel about its own Y axis: rim, hub, three spokes, a marker at the top and the column behind.</summary>
-    private static Mesh SteeringWheelMesh()
+    /// <summary>The steering wheel about its own Y axis (rim, hub, three spokes, a marker at the top and the column behind), with its mid twin.</summary>
+    private static Mesh SteeringWheelMeshes()
+    {
+        var full = SteeringWheelMesh("steering wheel", ringSides: 28, tubeSides: 8, hubSides: 16, columnSides: 10);
+        // Seen through the glass from a chase camera the 3.6 cm rim is a few pixels thick.
+        var mid = SteeringWheelMesh("steering wheel mid", ringSides: 16, tubeSides: 6, hubSides: 8, columnSides: 6);
+        Mids.AddOrUpdate(full, mid);
+        return full;
+    }
+
+    private static Mesh SteeringWheelMesh(string name, int ringSides, int tubeSides, int hubSides, int columnSides)
     {
         var rim = new Color(0.1f, 0.1f, 0.11f);
         var metal = new Color(0.45f, 0.46f, 0.5f);
-        return MeshLibrary.Merge("steering wheel",
-            new MeshPart(MeshLibrary.Torus(RimRadius, 0.018f, 28, 8), Matrix4x4.Identity, rim),
+        return MeshLibrary.Merge(name,
+            new MeshPart(MeshLibrary.Torus(RimRadius, 0.018f, ringSides, tubeSides), Matrix4x4.Identity, rim),
             new MeshPart(MeshLibrary.Box(new Vector3(RimRadius * 2f - 0.02f, 0.02f, 0.035f)), Matrix4x4.Identity, metal),
             new MeshPart(MeshLibrary.Box(new Vector3(0.035f, 0.02f, RimRadius)), Matrix4x4.CreateTranslation(0f, 0f, -RimRadius * 0.5f), metal),
-            new MeshPart(MeshLibrary.Cylinder(0.055f, 0.05f, 16), Matrix4x4.CreateTranslation(0f, 0.01f, 0f), rim),
+            new MeshPart(MeshLibrary.Cylinder(0.055f, 0.05f, hubSides), Matrix4x4.CreateTranslation(0f, 0.01f, 0f), rim),
             new MeshPart(MeshLibrary.Box(new Vector3(0.03f, 0.042f, 0.03f)), Matrix4x4.CreateTranslation(0f, 0f, RimRadius), new Color(0.95f, 0.7f, 0.1f)),
-            new MeshPart(MeshLibrary.Cylinder(0.025f, 0.3f, 10), Matrix4x4.CreateTranslation(0f, -0.17f, 0f), rim));
+            new MeshPart(MeshLibrary.Cylinder(0.025f, 0.3f, columnSides), Matrix4x4.CreateTranslation(0f, -0.17f, 0f), rim));
     }
 
     /// <summary>

@@ -21,17 +21,42 @@ public static partial class CarModels
     /// </summary>
     private const float TwinDistance = 40f;
 
+    /// <summary>
+    /// Our choice: from this far a level car's parts are drawn with their mid twins (the same shapes with
+    /// fewer steps round: wheels of 16 sides with sharp spokes, rounded edges as one bevel), nearer than
+    /// the chase cameras' 4 to 8 m, farther than the in-car and wheel views.
+    /// </summary>
+    private const float MidDistance = 3.5f;
+
     // Plain twins of the shared part meshes, looked up by the part's mesh.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Twins = new();
 
-    /// <summary>A mesh filter for a car part: its plain twin (when it has one) from <see cref="TwinDistance"/> and in the shadow map.</summary>
-    private static MeshFilter PartFilter(Mesh mesh) =>
-        Twins.TryGetValue(mesh, out var twin) ? new MeshFilter { Mesh = mesh, LodMesh = twin, LodDistance = TwinDistance } : new MeshFilter { Mesh = mesh };
+    // Mid twins of the shared part meshes, looked up by the part's mesh.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Mids = new();
+
+    /// <summary>
+    /// A mesh filter for a car part: with <paramref name="midForms"/> its mid twin (when it has one) from
+    /// <see cref="MidDistance"/>, and its plain twin (when it has one) from <see cref="TwinDistance"/> and in the
+    /// shadow map. Showroom cars go without the mid twins: their cameras look at every part from close up.
+    /// </summary>
+    private static MeshFilter PartFilter(Mesh mesh, bool midForms)
+    {
+        Twins.TryGetValue(mesh, out var twin);
+        if (midForms && Mids.TryGetValue(mesh, out var mid))
+            return new MeshFilter { Mesh = mesh, LodMesh = mid, LodDistance = MidDistance, DistantMesh = twin, DistantDistance = TwinDistance, ShadowMesh = twin };
+        return twin != null ? new MeshFilter { Mesh = mesh, LodMesh = twin, LodDistance = TwinDistance } : new MeshFilter { Mesh = mesh };
+    }
 
     private static Mesh Twin(Mesh mesh, Mesh twin)
     {
         Twins.AddOrUpdate(mesh, twin);
         return mesh;
+    }
+
+    private static Mesh Twins3(Mesh mesh, Mesh mid, Mesh twin)
+    {
+        Mids.AddOrUpdate(mesh, mid);
+        return Twin(mesh, twin);
     }
 
     private static readonly CarMeshes?[] MeshCache = new CarMeshes?[Count];
@@ -51,6 +76,7 @@ public static partial class CarModels
         // Wheels are made for a radius of 1 and scaled by each rim object.
         float width = m.WheelWidth / m.WheelRadius;
         var rail = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f, SmallRounding);
+        var railMid = MeshLibrary.RoundedBox(new Vector3(0.05f, 0.05f, 1.1f), 0.02f, MidRounding);
         var railTwin = MeshLibrary.Box(new Vector3(0.05f, 0.05f, 1.1f));
         var bumper = new Vector3(m.Width * 0.9f, 0.16f, 0.16f);
         var bumperFront = new Vector3(0f, m.WheelRadius * 0.9f + 0.1f, m.Length * 0.5f - 0.04f);
@@ -67,15 +93,21 @@ public static partial class CarModels
             Body = body,
             Glass = glass,
             CabinFloor = CabinFloorOf(design, body),
-            Trim = Twin(MeshLibrary.Merge(design.Name + " bumpers",
+            Trim = Twins3(MeshLibrary.Merge(design.Name + " bumpers",
                     new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperFront)),
                     new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperRear))),
+                MeshLibrary.Merge(design.Name + " bumpers mid",
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, MidRounding), Matrix4x4.CreateTranslation(bumperFront)),
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, MidRounding), Matrix4x4.CreateTranslation(bumperRear))),
                 MeshLibrary.Merge(design.Name + " bumpers twin",
                     new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperFront)),
                     new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperRear)))),
-            Roof = Twin(MeshLibrary.Merge("roof rails",
+            Roof = Twins3(MeshLibrary.Merge("roof rails",
                     new MeshPart(rail, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
                     new MeshPart(rail, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f))),
+                MeshLibrary.Merge("roof rails mid",
+                    new MeshPart(railMid, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
+                    new MeshPart(railMid, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f))),
                 MeshLibrary.Merge("roof rails twin",
                     new MeshPart(railTwin, Matrix4x4.CreateTranslation(-m.Width * 0.3f, 0.025f, 0f)),
                     new MeshPart(railTwin, Matrix4x4.CreateTranslation(m.Width * 0.3f, 0.025f, 0f)))),
@@ -85,15 +117,20 @@ public static partial class CarModels
             Lens = RoundedBoxWithTwin(new Vector3(m.Width * 0.22f, 0.12f, 0.05f), 0.02f, "lens"),
             SideLogo = MeshLibrary.Quad(0.5f, 0.25f, "side logo"),
             SmallLogo = MeshLibrary.Quad(0.22f, 0.22f, "logo"),
-            Rim = Twin(MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, name: "rim"),
+            Rim = Twins3(MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, name: "rim"),
+                MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, MidSides, "rim mid", chamferedSpokes: false),
                 MeshLibrary.Transformed(MeshLibrary.Cylinder(0.67f, width * 0.8f, 10), sideways, "rim twin")),
-            Tyre = Twin(MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
+            Tyre = Twins3(MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
+                MeshLibrary.Tyre(1f, width, 0.66f, MidSides, "tyre mid"),
                 MeshLibrary.Transformed(MeshLibrary.Tube(1f, 0.66f, width, 12), sideways, "tyre twin")),
-            Seat = Twin(MeshLibrary.Merge("seat",
+            Seat = Twins3(MeshLibrary.Merge("seat",
                     new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f, SmallRounding), cushionAt),
                     new MeshPart(MeshLibrary.RoundedBox(seatBack, 0.05f, SmallRounding), backAt)),
+                MeshLibrary.Merge("seat mid",
+                    new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f, MidRounding), cushionAt),
+                    new MeshPart(MeshLibrary.RoundedBox(seatBack, 0.05f, MidRounding), backAt)),
                 MeshLibrary.Merge("seat twin", new MeshPart(MeshLibrary.Box(seatCushion), cushionAt), new MeshPart(MeshLibrary.Box(seatBack), backAt))),
-            SteeringWheel = SteeringWheelMesh(),
+            SteeringWheel = SteeringWheelMeshes(),
             FrontLens = CarTextures.FrontLens(FrontLenses[index]),
             RearLens = CarTextures.RearLens(RearLenses[index]),
             Tread = TextureLibrary.Tread(),
@@ -102,13 +139,17 @@ public static partial class CarModels
 
     /// <summary>
     /// A small rounded part (a few centimetres of rounding): two steps per quarter round, which at any
-    /// distance the camera keeps look as round as more, and its plain twin.
+    /// distance the camera keeps look as round as more, its mid twin and its plain twin.
     /// </summary>
     private static Mesh RoundedBoxWithTwin(Vector3 size, float radius, string name) =>
-        Twin(MeshLibrary.RoundedBox(size, radius, SmallRounding, name), MeshLibrary.Box(size, name + " twin"));
+        Twins3(MeshLibrary.RoundedBox(size, radius, SmallRounding, name), MeshLibrary.RoundedBox(size, radius, MidRounding, name + " mid"), MeshLibrary.Box(size, name + " twin"));
 
     // our choice: steps per quarter round of the parts rounded by 5 cm or less.
     private const int SmallRounding = 2;
+
+    // our choice: the mid twins round every edge with one bevel (a corner of eight sides), the wheels with 16 sides.
+    private const int MidRounding = 1;
+    private const int MidSides = 16;
 
     /// <summary>Height of the lower body's top near a point of its plan (the glass house above the belt line left out), from the body mesh.</summary>
     private static float SurfaceY(Mesh body, float x, float z, float belt)

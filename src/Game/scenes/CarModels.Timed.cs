@@ -16,9 +16,10 @@ public static partial class CarModels
     /// Builds car model <paramref name="index"/> plainly. Wheels come in the order front left, front
     /// right, rear left, rear right, each a holder at its wheel centre (raised by <paramref name="wheelLift"/>)
     /// that may be turned freely; with <paramref name="rearAxle"/> the two rear wheels hang from one
-    /// holder on the rear axle, which spins both.
+    /// holder on the rear axle, which spins both. <paramref name="midForms"/> false keeps every part in its
+    /// full form up to <see cref="TwinDistance"/>, for a showroom's close cameras.
     /// </summary>
-    public static PlainModel BuildPlain(int index, Color? paintColor = null, float wheelLift = 0f, bool rearAxle = false)
+    public static PlainModel BuildPlain(int index, Color? paintColor = null, float wheelLift = 0f, bool rearAxle = false, bool midForms = true)
     {
         var design = Designs[Index(index)];
         var meshes = MeshesFor(index);
@@ -30,25 +31,25 @@ public static partial class CarModels
         var rims = new Material("rim") { Color = design.RimColor };
         var headLens = new Material("head lens", ShaderKind.Unlit) { MainTexture = meshes.FrontLens };
         var rearLens = new Material("rear lens", ShaderKind.Unlit) { MainTexture = meshes.RearLens };
-        var cabin = BuildCabin(design, meshes);
+        var cabin = BuildCabin(design, meshes, midForms);
         var steering = SteeringColumn(cabin.Wheel);
         float scale = design.DriverScale;
         var driver = DriverFigure.Build("Driver", shinLean: design.ShinLean);
         driver.Transform.LocalScale = new Vector3(scale);
         cabin.DriverSeat.Children.Add(driver);
-        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) });
+        var windows = Part("Windows", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Glass, new Material("glass", ShaderKind.Transparent) { Color = new Color(1f, 1f, 1f, 0.6f) }, midForms);
         windows.GetComponent<MeshRenderer>()!.CastShadows = false;
         var root = new GameObject(design.Name)
         {
             Children =
             {
-                Part("Body", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Body, paint),
+                Part("Body", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Body, paint, midForms),
                 windows,
-                Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim),
-                Part("FrontLightL", GameObject.Untagged, HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("FrontLightR", GameObject.Untagged, HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens),
-                Part("RearLightL", GameObject.Untagged, RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
-                Part("RearLightR", GameObject.Untagged, RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens),
+                Part("Trim", GameObject.Untagged, Vector3.Zero, Vector3.Zero, meshes.Trim, trim, midForms),
+                Part("FrontLightL", GameObject.Untagged, HeadlightPoint(design, meshes.Body, -1f), Vector3.Zero, meshes.Lens, headLens, midForms),
+                Part("FrontLightR", GameObject.Untagged, HeadlightPoint(design, meshes.Body, 1f), Vector3.Zero, meshes.Lens, headLens, midForms),
+                Part("RearLightL", GameObject.Untagged, RearLightPoint(design, meshes.Body, -1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens, midForms),
+                Part("RearLightR", GameObject.Untagged, RearLightPoint(design, meshes.Body, 1f), new Vector3(0f, 180f, 0f), meshes.Lens, rearLens, midForms),
                 cabin.Interior,
                 cabin.DriverSeat,
                 cabin.PassengerSeat,
@@ -74,8 +75,8 @@ public static partial class CarModels
                     {
                         LocalEuler = i % 2 == 0 ? new Vector3(0f, 180f, 0f) : Vector3.Zero,
                         LocalScale = new Vector3(m.WheelRadius),
-                        Components = { PartFilter(meshes.Rim), new MeshRenderer { SharedMaterial = rims } },
-                        Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre), new MeshRenderer { SharedMaterial = rubber } } } },
+                        Components = { PartFilter(meshes.Rim, midForms), new MeshRenderer { SharedMaterial = rims } },
+                        Children = { new GameObject("Tyre") { Components = { PartFilter(meshes.Tyre, midForms), new MeshRenderer { SharedMaterial = rubber } } } },
                     },
                 },
             };

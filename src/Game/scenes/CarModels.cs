@@ -20,8 +20,8 @@ public static partial class CarModels
 {
     public const int Count = 8;
 
-    /// <summary>The model as the garage shows it: standing on its wheel colliders, no driving controller.</summary>
-    public static GameObject BuildShowroom(int index) => BuildModel(Designs[Index(index)]).Root;
+    /// <summary>The model as the garage shows it: standing on its wheel colliders, no driving controller, every part in its full form up close.</summary>
+    public static GameObject BuildShowroom(int index) => BuildModel(Designs[Index(index)], midForms: false).Root;
 
     /// <summary>The car as a level spawns it: the model with the car controller, the driver's seat and the brake flare.</summary>
     public static Template LevelTemplate(int index)
@@ -38,7 +38,7 @@ public static partial class CarModels
 
     private static GameObject BuildLevelCar(CarDesign design)
     {
-        var model = BuildModel(design);
+        var model = BuildModel(design, midForms: true);
         var root = model.Root;
         var car = new Vantor_CarControllerV3
         {

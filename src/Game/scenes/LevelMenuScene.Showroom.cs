@@ -73,7 +73,7 @@ public sealed partial class LevelMenuScene
         for (int i = 0; i < Vehicles.Length; i++)
         {
             var (name, price, modelIndex, speed, braking, nitro) = Vehicles[i];
-            var model = CarModels.BuildPlain(modelIndex, rearAxle: true);
+            var model = CarModels.BuildPlain(modelIndex, rearAxle: true, midForms: false);
             model.Rims.ColorProperty = MainMenu.DiffuseColor;
             var smoke = new Material($"{name} smoke", ShaderKind.Transparent) { ColorProperty = MainMenu.TintColor };
             smoke.SetColor(MainMenu.TintColor, MainMenu.DefaultSmoke);

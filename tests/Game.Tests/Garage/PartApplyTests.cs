@@ -39,4 +39,39 @@ public sealed class PartApplyTests
         Assert.Same(factoryMesh, rim.GetComponent<MeshFilter>()!.Mesh);
         Assert.Same(factoryPaint, rim.GetComponent<Renderer>()!.SharedMaterial);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnItemOnAPartWithTwins_IsDrawnAsItselfAtEveryDistance_AndTheStockItemGivesTheTwinsBack(bool itemIsFactoryMesh)
+    {
+        var factoryMesh = MeshLibrary.RoundedBox(Vector3.One, 0.1f);
+        var mid = MeshLibrary.RoundedBox(Vector3.One, 0.1f, 1);
+        var twin = MeshLibrary.Box(Vector3.One);
+        var filter = new MeshFilter { Mesh = factoryMesh, LodMesh = mid, LodDistance = 3f, DistantMesh = twin, DistantDistance = 40f, ShadowMesh = twin };
+        var spoiler = new GameObject("Spoiler") { Components = { filter, new MeshRenderer() } };
+        var wing = MeshLibrary.Box(new Vector3(1.4f, 0.3f, 0.3f));
+
+        PartApply.Mesh(spoiler, itemIsFactoryMesh ? factoryMesh : wing, stock: false);
+        if (itemIsFactoryMesh)
+        {
+            // The factory mesh bought back as an item keeps its own twins.
+            Assert.Same(mid, filter.LodMesh);
+            Assert.Same(twin, filter.DistantMesh);
+        }
+        else
+        {
+            // The factory twins would show the stock spoiler in place of the bought wing.
+            Assert.Same(wing, filter.Mesh);
+            Assert.Null(filter.LodMesh);
+            Assert.Null(filter.DistantMesh);
+            Assert.Null(filter.ShadowMesh);
+        }
+
+        PartApply.Mesh(spoiler, wing, stock: true);
+        Assert.Same(factoryMesh, filter.Mesh);
+        Assert.Same(mid, filter.LodMesh);
+        Assert.Same(twin, filter.DistantMesh);
+        Assert.Same(twin, filter.ShadowMesh);
+    }
 }
