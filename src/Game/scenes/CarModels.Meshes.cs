@@ -97,8 +97,8 @@ public static partial class CarModels
                     new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperFront)),
                     new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f), Matrix4x4.CreateTranslation(bumperRear))),
                 MeshLibrary.Merge(design.Name + " bumpers mid",
-                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, MidRounding), Matrix4x4.CreateTranslation(bumperFront)),
-                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, MidRounding), Matrix4x4.CreateTranslation(bumperRear))),
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, SmallRounding), Matrix4x4.CreateTranslation(bumperFront)),
+                    new MeshPart(MeshLibrary.RoundedBox(bumper, 0.06f, SmallRounding), Matrix4x4.CreateTranslation(bumperRear))),
                 MeshLibrary.Merge(design.Name + " bumpers twin",
                     new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperFront)),
                     new MeshPart(MeshLibrary.Box(bumper), Matrix4x4.CreateTranslation(bumperRear)))),
@@ -147,7 +147,8 @@ public static partial class CarModels
     // our choice: steps per quarter round of the parts rounded by 5 cm or less.
     private const int SmallRounding = 2;
 
-    // our choice: the mid twins round every edge with one bevel (a corner of eight sides), the wheels with 16 sides.
+    // our choice: the mid twins round the edges of up to 5 cm with one bevel (a corner of eight sides), the
+    // bumpers' 6 cm with two steps a quarter, and the wheels with 16 sides.
     private const int MidRounding = 1;
     private const int MidSides = 16;
 
