@@ -9,9 +9,11 @@ public static partial class MeshLibrary
     /// A tyre rolling about the X axis, centred: tread of <paramref name="radius"/>, rounded
     /// shoulders, sidewalls down to <paramref name="rimRadius"/>, and the inside face of the hole.
     /// UV u runs round the tyre, v across the profile (a tread texture lines up with it).
+    /// <paramref name="shoulderSteps"/> (two or more) steps round each shoulder, every one shaded smooth.
     /// </summary>
-    public static Mesh Tyre(float radius, float width, float rimRadius, int segments = 32, string name = "tyre")
+    public static Mesh Tyre(float radius, float width, float rimRadius, int segments = 32, string name = "tyre", int shoulderSteps = 3)
     {
+        shoulderSteps = Math.Max(2, shoulderSteps);
         float w = width * 0.5f;
         rimRadius = Math.Clamp(rimRadius, 0.01f, radius * 0.95f);
         float shoulder = MathF.Min(width * 0.25f, (radius - rimRadius) * 0.45f);
@@ -19,12 +21,13 @@ public static partial class MeshLibrary
         // Sidewall with a slight bulge, then the rounded shoulder.
         profile.Add(new Vector2((rimRadius + radius - shoulder) * 0.5f, -w - width * 0.03f));
         profile.Add(new Vector2(radius - shoulder, -w));
-        AddArc(profile, new Vector2(radius - shoulder, -w + shoulder), shoulder, -90f, 0f, 3);
-        AddArc(profile, new Vector2(radius - shoulder, w - shoulder), shoulder, 0f, 90f, 3);
+        AddArc(profile, new Vector2(radius - shoulder, -w + shoulder), shoulder, -90f, 0f, shoulderSteps);
+        AddArc(profile, new Vector2(radius - shoulder, w - shoulder), shoulder, 0f, 90f, shoulderSteps);
         profile.Add(new Vector2((rimRadius + radius - shoulder) * 0.5f, w + width * 0.03f));
         profile.Add(new Vector2(rimRadius, w));
         var b = new MeshBuilder { Transform = YToX };
-        b.Lathe(Dedupe(profile), segments, 35f, closed: true);
+        // Up to three steps a quarter round turn by 30 degrees or less: those stay under the 35 that keeps a corner hard.
+        b.Lathe(Dedupe(profile), segments, MathF.Max(35f, 90f / shoulderSteps + 5f), closed: true);
         return b.ToMesh(name);
     }
 

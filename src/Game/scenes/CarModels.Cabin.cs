@@ -208,8 +208,8 @@ public static partial class CarModels
     private static Mesh SteeringWheelMeshes()
     {
         var full = SteeringWheelMesh("steering wheel", ringSides: 28, tubeSides: 8, hubSides: 16, columnSides: 10);
-        // Seen through the glass from a chase camera the 3.6 cm rim is a few pixels thick.
-        var mid = SteeringWheelMesh("steering wheel mid", ringSides: 16, tubeSides: 6, hubSides: 8, columnSides: 6);
+        // Seen through the glass from a chase camera, mostly behind the seat, the 3.6 cm rim is a few pixels thick.
+        var mid = SteeringWheelMesh("steering wheel mid", ringSides: 12, tubeSides: 5, hubSides: 6, columnSides: 6);
         Mids.AddOrUpdate(full, mid);
         return full;
     }

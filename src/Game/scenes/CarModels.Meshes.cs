@@ -23,7 +23,8 @@ public static partial class CarModels
 
     /// <summary>
     /// Our choice: from this far a level car's parts are drawn with their mid twins (the same shapes with
-    /// fewer steps round: wheels of 16 sides with sharp spokes, rounded edges as one bevel), nearer than
+    /// fewer steps round: wheels of 16 sides with sharp spokes and two steps round the tyres' shoulders,
+    /// rounded edges as one bevel), nearer than
     /// the chase cameras' 4 to 8 m, farther than the in-car and wheel views.
     /// </summary>
     private const float MidDistance = 3.5f;
@@ -121,7 +122,7 @@ public static partial class CarModels
                 MeshLibrary.Rim(0.66f, width * 0.9f, design.RimSpokes, design.Rims, MidSides, "rim mid", chamferedSpokes: false),
                 MeshLibrary.Transformed(MeshLibrary.Cylinder(0.67f, width * 0.8f, 10), sideways, "rim twin")),
             Tyre = Twins3(MeshLibrary.Tyre(1f, width, 0.66f, name: "tyre"),
-                MeshLibrary.Tyre(1f, width, 0.66f, MidSides, "tyre mid"),
+                MeshLibrary.Tyre(1f, width, 0.66f, MidSides, "tyre mid", shoulderSteps: 2),
                 MeshLibrary.Transformed(MeshLibrary.Tube(1f, 0.66f, width, 12), sideways, "tyre twin")),
             Seat = Twins3(MeshLibrary.Merge("seat",
                     new MeshPart(MeshLibrary.RoundedBox(seatCushion, 0.05f, SmallRounding), cushionAt),

@@ -7,7 +7,8 @@ public sealed class MeshLibraryTests
     public static TheoryData<string> ClosedShapes => new()
     {
         "box", "rounded box", "cylinder", "cone", "tube", "sphere", "capsule", "torus", "wedge",
-        "extrusion", "loft", "tyre", "rim disc", "rim star", "rim mesh", "wheel", "merged mirrored",
+        "extrusion", "loft", "tyre", "tyre two steps", "rim disc", "rim star", "rim mesh", "rim mesh sharp", "rim spokes sharp",
+        "wheel", "merged mirrored", "rounded box one step",
     };
 
     private static Mesh Make(string shape) => shape switch
@@ -35,6 +36,10 @@ public sealed class MeshLibraryTests
             new LoftSection(1.8f, 0.25f, 0.8f, 1.7f, 1.6f, 0f),
         }),
         "tyre" => MeshLibrary.Tyre(0.35f, 0.22f, 0.22f),
+        "tyre two steps" => MeshLibrary.Tyre(0.35f, 0.22f, 0.22f, 16, shoulderSteps: 2),
+        "rim mesh sharp" => MeshLibrary.Rim(0.22f, 0.2f, 8, RimStyle.Mesh, 16, chamferedSpokes: false),
+        "rim spokes sharp" => MeshLibrary.Rim(0.22f, 0.2f, 5, RimStyle.Spokes, 16, chamferedSpokes: false),
+        "rounded box one step" => MeshLibrary.RoundedBox(new Vector3(2f, 1f, 3f), 0.3f, 1),
         "rim disc" => MeshLibrary.Rim(0.22f, 0.2f, 5, RimStyle.Disc),
         "rim star" => MeshLibrary.Rim(0.22f, 0.2f, 5, RimStyle.Star),
         "rim mesh" => MeshLibrary.Rim(0.22f, 0.2f, 8, RimStyle.Mesh),
@@ -96,15 +101,33 @@ public sealed class MeshLibraryTests
     [InlineData("capsule", 1f, 2f, 1f)]
     [InlineData("wedge", 2f, 1f, 4f)]
     [InlineData("tyre", 0.22f, 0.7f, 0.7f)]
+    [InlineData("tyre two steps", 0.22f, 0.7f, 0.7f)]
+    [InlineData("rounded box one step", 2f, 1f, 3f)]
     public void Shapes_FillTheirSize_CentredOnTheOrigin(string shape, float x, float y, float z)
     {
         var mesh = Make(shape);
         // The tyre's sidewalls bulge a little past its width.
-        float tolerance = shape == "tyre" ? 0.02f : 1e-3f;
+        float tolerance = shape.StartsWith("tyre", StringComparison.Ordinal) ? 0.02f : 1e-3f;
         Assert.Equal(x, mesh.BoundsSize.X, tolerance);
         Assert.Equal(y, mesh.BoundsSize.Y, tolerance);
         Assert.Equal(z, mesh.BoundsSize.Z, tolerance);
         Assert.True(mesh.BoundsCenter.Length() < tolerance);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    public void ATyresShouldersAndSidewalls_AreShadedSmooth_WithAnyNumberOfSteps(int shoulderSteps)
+    {
+        const float rimRadius = 0.22f;
+        var mesh = MeshLibrary.Tyre(0.35f, 0.22f, rimRadius, 16, shoulderSteps: shoulderSteps);
+        // Outside the rim's hole, where the lathe met no corner to keep hard, each point has one normal.
+        var failures = mesh.Vertices.Select((v, i) => (v, n: mesh.Normals[i]))
+            .Where(p => MathF.Sqrt(p.v.Y * p.v.Y + p.v.Z * p.v.Z) > rimRadius + 1e-3f)
+            .GroupBy(p => (MathF.Round(p.v.X * 1000f), MathF.Round(p.v.Y * 1000f), MathF.Round(p.v.Z * 1000f)))
+            .Where(g => g.Any(p => Vector3.Distance(p.n, g.First().n) > 1e-3f))
+            .Select(g => g.Key.ToString()).ToArray();
+        Assert.True(failures.Length == 0, $"hard edges at {string.Join(", ", failures.Take(5))}");
     }
 
     [Fact]
