@@ -27,7 +27,7 @@ public static partial class CarModels
     /// rounded edges as one bevel), nearer than
     /// the chase cameras' 4 to 8 m, farther than the in-car and wheel views.
     /// </summary>
-    private const float MidDistance = 3.5f;
+    public const float MidDistance = 3.5f;
 
     // Plain twins of the shared part meshes, looked up by the part's mesh.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Twins = new();

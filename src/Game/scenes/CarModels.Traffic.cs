@@ -16,6 +16,8 @@ public static partial class CarModels
         var meshes = MeshesFor(index);
         var m = design.Metrics;
         var parts = new List<MeshPart> { new(meshes.Trim, Matrix4x4.Identity, new Color(0.09f, 0.09f, 0.1f)) };
+        // The mid twin: the same bumpers and lenses with the level car's mid twins.
+        var mid = new List<MeshPart> { new(MidOf(meshes.Trim), Matrix4x4.Identity, new Color(0.09f, 0.09f, 0.1f)) };
         // The far twin: the same bumpers and lamps as plain boxes.
         var bumper = MeshLibrary.Box(new Vector3(m.Width * 0.9f, 0.16f, 0.16f));
         float bumperY = m.WheelRadius * 0.9f + 0.1f;
@@ -34,6 +36,8 @@ public static partial class CarModels
             tails[s] = RearLightPoint(design, meshes.Body, side);
             parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
             parts.Add(new MeshPart(meshes.Lens, Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
+            mid.Add(new MeshPart(MidOf(meshes.Lens), Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
+            mid.Add(new MeshPart(MidOf(meshes.Lens), Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
             far.Add(new MeshPart(lens, Matrix4x4.CreateTranslation(heads[s]), new Color(0.95f, 0.95f, 0.9f)));
             far.Add(new MeshPart(lens, Matrix4x4.CreateTranslation(tails[s]), new Color(0.75f, 0.06f, 0.04f)));
         }
@@ -46,6 +50,8 @@ public static partial class CarModels
         var farWheel = TrafficModels.FarWheel(design.Name + " traffic wheel far", m.WheelRadius, m.WheelWidth, m.WheelRadius * 0.62f,
             new Color(0.1f, 0.1f, 0.11f), design.RimColor, new Vector2(m.WheelRadius * 0.2f, m.WheelRadius * 0.9f), new Color(0.35f, 0.36f, 0.38f));
         return new TrafficLook(meshes.Body, MeshLibrary.Merge(parts, design.Name + " traffic trim"), wheel, m, heads, tails,
-            MeshLibrary.Merge(far, design.Name + " traffic trim far"), farWheel);
+            MeshLibrary.Merge(far, design.Name + " traffic trim far"), farWheel, MidTrim: MeshLibrary.Merge(mid, design.Name + " traffic trim mid"));
     }
+
+    private static Mesh MidOf(Mesh mesh) => Mids.TryGetValue(mesh, out var mid) ? mid : mesh;
 }

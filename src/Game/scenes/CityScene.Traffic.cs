@@ -115,7 +115,7 @@ public sealed partial class CityScene
             Children =
             {
                 Shape("Body", look.Body, paint, look.FarBody),
-                Shape("Trim", look.Trim, kit.Trim, look.FarTrim),
+                Shape("Trim", look.Trim, kit.Trim, look.FarTrim, look.MidTrim),
                 BodyBox(m.Width * 0.96f, m.WheelRadius * 0.9f, m.Height, m.Length * 0.98f),
             },
         };
@@ -175,9 +175,15 @@ public sealed partial class CityScene
         return flare;
     }
 
-    private static GameObject Shape(string name, Mesh mesh, Material material, Mesh? far = null) => new(name)
+    private static GameObject Shape(string name, Mesh mesh, Material material, Mesh? far = null, Mesh? mid = null) => new(name)
     {
-        Components = { new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = TrafficModels.FarDistance }, new MeshRenderer { SharedMaterial = material } },
+        Components =
+        {
+            mid == null
+                ? new MeshFilter { Mesh = mesh, LodMesh = far, LodDistance = TrafficModels.FarDistance }
+                : new MeshFilter { Mesh = mesh, LodMesh = mid, LodDistance = CarModels.MidDistance, DistantMesh = far, DistantDistance = TrafficModels.FarDistance, ShadowMesh = far },
+            new MeshRenderer { SharedMaterial = material },
+        },
     };
 
     private static GameObject BuildPeople(TrafficSystem traffic, RoadNetwork network, System.Random random)

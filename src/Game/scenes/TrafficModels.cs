@@ -7,9 +7,10 @@ namespace Game.Scenes;
 /// the trim in its own colours over a white material, one wheel mesh turned about X with its face
 /// at +X, its sizes, and where its head and tail lamps sit. Standing on Y = 0, facing +Z.
 /// <see cref="FarTrim"/>, <see cref="FarWheel"/> and <see cref="FarBody"/>, when set, are lighter twins drawn from
-/// <see cref="TrafficModels.FarDistance"/> on.
+/// <see cref="TrafficModels.FarDistance"/> on; <see cref="MidTrim"/>, when set, the same trim with fewer steps
+/// round, from <see cref="CarModels.MidDistance"/> up to there.
 /// </summary>
-public sealed record TrafficLook(Mesh Body, Mesh Trim, Mesh Wheel, CarMetrics Metrics, Vector3[] HeadLamps, Vector3[] TailLamps, Mesh? FarTrim = null, Mesh? FarWheel = null, Mesh? FarBody = null);
+public sealed record TrafficLook(Mesh Body, Mesh Trim, Mesh Wheel, CarMetrics Metrics, Vector3[] HeadLamps, Vector3[] TailLamps, Mesh? FarTrim = null, Mesh? FarWheel = null, Mesh? FarBody = null, Mesh? MidTrim = null);
 
 /// <summary>
 /// The traffic's own vehicles beside the garage's cars: a city bus and a box lorry, built from

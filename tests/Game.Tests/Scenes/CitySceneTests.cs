@@ -136,6 +136,9 @@ public sealed class CitySceneTests(CityFixture city)
                 if (twin.Triangles.Length >= mesh.Triangles.Length)
                     failures.Add($"{f.GameObject.Name}: {twin.Name} has {twin.Triangles.Length / 3} triangles, {mesh.Name} {mesh.Triangles.Length / 3}");
             }
+            // A mid twin and a far one: the far one comes later and is the lighter.
+            if (f.LodMesh != null && f.DistantMesh != null && (f.DistantDistance <= f.LodDistance || f.DistantMesh.Triangles.Length >= f.LodMesh.Triangles.Length))
+                failures.Add($"{f.GameObject.Name}: {f.DistantMesh.Name} ({f.DistantMesh.Triangles.Length / 3} triangles from {f.DistantDistance} m) after {f.LodMesh.Name} ({f.LodMesh.Triangles.Length / 3} from {f.LodDistance} m)");
         }
         Assert.True(standIns > 0);
         Assert.True(failures.Count == 0, string.Join("; ", failures.Distinct().Take(20)));
