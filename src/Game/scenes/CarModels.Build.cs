@@ -15,7 +15,7 @@ public static partial class CarModels
     private static readonly FrontLensStyle[] FrontLenses = { FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.Halogen, FrontLensStyle.TwinRound, FrontLensStyle.Halogen, FrontLensStyle.LedStrip, FrontLensStyle.Projector, FrontLensStyle.RingEyes };
     private static readonly RearLensStyle[] RearLenses = { RearLensStyle.Classic, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Rings, RearLensStyle.Classic, RearLensStyle.Bars, RearLensStyle.Classic, RearLensStyle.Rings };
 
-    /// <summary>The car model; <paramref name="midForms"/> draws its parts with their mid twins from <see cref="MidDistance"/> on (cars seen by the levels' cameras).</summary>
+    /// <summary>The car model; <paramref name="midForms"/> draws its meshes with their mid twins from <see cref="MidDistance"/> on (cars seen by the levels' cameras).</summary>
     private static Model BuildModel(CarDesign design, bool midForms)
     {
         int index = Array.IndexOf(Designs, design);

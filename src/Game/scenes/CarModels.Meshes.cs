@@ -22,7 +22,7 @@ public static partial class CarModels
     private const float TwinDistance = 40f;
 
     /// <summary>
-    /// Our choice: from this far a level car's parts are drawn with their mid twins (the same shapes with
+    /// Our choice: from this far a level car's meshes are drawn with their mid twins (the same shapes with
     /// fewer steps round: wheels of 16 sides with sharp spokes and two steps round the tyres' shoulders,
     /// rounded edges as one bevel), nearer than
     /// the chase cameras' 4 to 8 m, farther than the in-car and wheel views.
@@ -32,13 +32,13 @@ public static partial class CarModels
     // Plain twins of the shared part meshes, looked up by the part's mesh.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Twins = new();
 
-    // Mid twins of the shared part meshes, looked up by the part's mesh.
+    // Mid twins of the shared car meshes, looked up by the full mesh.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Mids = new();
 
     /// <summary>
-    /// A mesh filter for a car part: with <paramref name="midForms"/> its mid twin (when it has one) from
+    /// A mesh filter for a car mesh: with <paramref name="midForms"/> its mid twin (when it has one) from
     /// <see cref="MidDistance"/>, and its plain twin (when it has one) from <see cref="TwinDistance"/> and in the
-    /// shadow map. Showroom cars go without the mid twins: their cameras look at every part from close up.
+    /// shadow map. Showroom cars go without the mid twins: their cameras look at every mesh from close up.
     /// </summary>
     private static MeshFilter PartFilter(Mesh mesh, bool midForms)
     {

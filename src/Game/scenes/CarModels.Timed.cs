@@ -16,7 +16,7 @@ public static partial class CarModels
     /// Builds car model <paramref name="index"/> plainly. Wheels come in the order front left, front
     /// right, rear left, rear right, each a holder at its wheel centre (raised by <paramref name="wheelLift"/>)
     /// that may be turned freely; with <paramref name="rearAxle"/> the two rear wheels hang from one
-    /// holder on the rear axle, which spins both. <paramref name="midForms"/> false keeps every part in its
+    /// holder on the rear axle, which spins both. <paramref name="midForms"/> false keeps every mesh in its
     /// full form up to <see cref="TwinDistance"/>, for a showroom's close cameras.
     /// </summary>
     public static PlainModel BuildPlain(int index, Color? paintColor = null, float wheelLift = 0f, bool rearAxle = false, bool midForms = true)

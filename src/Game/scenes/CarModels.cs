@@ -20,7 +20,7 @@ public static partial class CarModels
 {
     public const int Count = 8;
 
-    /// <summary>The model as the garage shows it: standing on its wheel colliders, no driving controller, every part in its full form up close.</summary>
+    /// <summary>The model as the garage shows it: standing on its wheel colliders, no driving controller, every mesh in its full form up close.</summary>
     public static GameObject BuildShowroom(int index) => BuildModel(Designs[Index(index)], midForms: false).Root;
 
     /// <summary>The car as a level spawns it: the model with the car controller, the driver's seat and the brake flare.</summary>

@@ -43,7 +43,7 @@ public sealed class PartApplyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnItemOnAPartWithTwins_IsDrawnAsItselfAtEveryDistance_AndTheStockItemGivesTheTwinsBack(bool itemIsFactoryMesh)
+    public void AnItemOnAMeshWithTwins_IsDrawnAsItselfAtEveryDistance_AndTheStockItemGivesTheTwinsBack(bool itemIsFactoryMesh)
     {
         var factoryMesh = MeshLibrary.RoundedBox(Vector3.One, 0.1f);
         var mid = MeshLibrary.RoundedBox(Vector3.One, 0.1f, 1);

@@ -36,7 +36,7 @@ public sealed class CarModelsTests
 
     [Theory]
     [MemberData(nameof(Cars))]
-    public void TheTwinsOfALevelCarsParts_StayInsideTheFullForm_EachWithFewerTrianglesThanTheFormBefore(int index, string kind)
+    public void TheTwinsOfALevelCarsMeshes_StayInsideTheFullForm_EachWithFewerTrianglesThanTheFormBefore(int index, string kind)
     {
         var failures = new List<string>();
         foreach (var f in Filters(Build(index, kind)))
@@ -76,7 +76,7 @@ public sealed class CarModelsTests
         var filters = Filters(Build(index, kind));
         long full = TrianglesAt(filters, 0f);
 
-        // The chase cameras stand 4 to 8 m from the car's parts; the wheel camera about a metre from its wheel.
+        // The chase cameras stand 4 to 8 m from the car's meshes; the wheel camera about a metre from its wheel.
         var largest = filters.GroupBy(f => FormAt(f, 4f)).Select(g => $"{g.Key.Name} {g.Count()} x {g.Key.Triangles.Length / 3}").OrderByDescending(t => t).Take(1000);
         Assert.True(TrianglesAt(filters, 4f) * 2 <= full, $"{TrianglesAt(filters, 4f)} triangles at 4 m of {full}: {string.Join(", ", largest)}");
         Assert.Equal(full, TrianglesAt(filters, 1.2f));
@@ -85,7 +85,7 @@ public sealed class CarModelsTests
     [Theory]
     [InlineData("showroom")]
     [InlineData("menu showroom")]
-    public void AShowroomCar_KeepsEveryPartsFullForm_AtTheGaragesCameraDistances_EvenAtTheLowestQuality(string kind)
+    public void AShowroomCar_KeepsEveryFullForm_AtTheGaragesCameraDistances_EvenAtTheLowestQuality(string kind)
     {
         // The garage's main camera stands 7.9 m from the car, the shops' views nearer; the lowest
         // quality brings every switch nearer by its draw distance share.
