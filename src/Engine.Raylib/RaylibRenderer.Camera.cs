@@ -210,7 +210,8 @@ internal sealed partial class RaylibRenderer
                 SetPass(pass);
                 current = null;
             }
-            if (!ReferenceEquals(current, b.Material))
+            // A batch in the same look as the last (another mesh, other colours) needs none of its uniforms set again.
+            if (current == null || !current.LooksLikeButForColor(b.Material))
             {
                 current = b.Material;
                 ApplyMaterial(current, pass);

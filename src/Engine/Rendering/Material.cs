@@ -159,7 +159,7 @@ public sealed class Material
     /// scale and offset, sides, rim sheen, highlight and emission. Such draws of one mesh share a batch, each
     /// instance bringing its own colour.
     /// </summary>
-    internal bool LooksLikeButForColor(Material other)
+    public bool LooksLikeButForColor(Material other)
     {
         if (ReferenceEquals(this, other)) return true;
         Refresh();
