@@ -20,7 +20,7 @@ internal sealed class GpuMesh
     public long LastUsedFrame;
     public readonly List<GpuChunk> Chunks = new();
 
-    /// <summary>The instance buffers the chunks' model-matrix rows and colour point at from its start (see <see cref="GpuResources.PointAtInstances"/>).</summary>
+    /// <summary>The instance buffers the chunks' model-matrix rows and colour point at from their start (see <see cref="GpuResources.PointAtInstances"/>).</summary>
     public int InstanceGeneration = -1;
 }
 
