@@ -156,6 +156,12 @@ public sealed class RenderQueueTests : IDisposable
         // Apart, no batch may mix the two.
         foreach (var b in drawn ? [] : q.Batches.ToArray())
             Assert.Single(q.Matrices.Slice(b.Start, b.Count).ToArray().Select(m => Of(m) % 2).Distinct());
+        // Blended batches keep their far-to-near order, whatever the colours.
+        foreach (var b in q.Batches.ToArray().Where(b => b.Pass != RenderPass.Opaque))
+        {
+            var far = q.Matrices.Slice(b.Start, b.Count).ToArray().Select(m => m.Translation.Z).ToArray();
+            Assert.Equal(far.OrderDescending(), far);
+        }
         var colours = q.Matrices.ToArray().Zip(q.Colors.ToArray()).Select(p => (Of(p.First), p.Second)).OrderBy(p => p.Item1);
         Assert.Equal(Enumerable.Range(0, 6).Select(i => (i, (i % 2 == 0 ? first : second).ShownColor)), colours);
 
