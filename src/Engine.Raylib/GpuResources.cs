@@ -20,7 +20,7 @@ internal sealed class GpuMesh
     public long LastUsedFrame;
     public readonly List<GpuChunk> Chunks = new();
 
-    /// <summary>The instance buffer the chunks' model-matrix rows point at from its start (see <see cref="GpuResources.PointAtInstances"/>).</summary>
+    /// <summary>The instance buffers the chunks' model-matrix rows and colour point at from their start (see <see cref="GpuResources.PointAtInstances"/>).</summary>
     public int InstanceGeneration = -1;
 }
 
@@ -78,6 +78,9 @@ internal sealed class GpuResources
     /// <summary>The instance buffer every vertex array reads its model matrices from.</summary>
     public uint InstanceBuffer { get; private set; }
 
+    /// <summary>Beside it, each instance's colour (four floats), read at the same instance index.</summary>
+    public uint InstanceColorBuffer { get; private set; }
+
     public int InstanceCapacity { get; private set; }
 
     public unsafe void EnsureInstanceCapacity(int instances)
@@ -86,7 +89,9 @@ internal sealed class GpuResources
         int capacity = Math.Max(1024, InstanceCapacity);
         while (capacity < instances) capacity *= 2;
         if (InstanceBuffer != 0) Rlgl.UnloadVertexBuffer(InstanceBuffer);
+        if (InstanceColorBuffer != 0) Rlgl.UnloadVertexBuffer(InstanceColorBuffer);
         InstanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * 64, true);
+        InstanceColorBuffer = Rlgl.LoadVertexBuffer(null, capacity * 16, true);
         InstanceCapacity = capacity;
         InstanceGeneration++;
     }
@@ -307,6 +312,10 @@ internal sealed class GpuResources
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
+        Rlgl.EnableVertexBuffer(InstanceColorBuffer);
+        Rlgl.SetVertexAttribute((uint)Shaders.InstanceColorLocation, 4, glFloat, false, 16, 0);
+        Rlgl.EnableVertexAttribute((uint)Shaders.InstanceColorLocation);
+        Rlgl.SetVertexAttributeDivisor((uint)Shaders.InstanceColorLocation, 1);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
@@ -327,7 +336,7 @@ internal sealed class GpuResources
         Rlgl.EnableVertexArray(chunk.Vao);
     }
 
-    /// <summary>Points a vertex array's model-matrix rows at the instances starting at <paramref name="firstInstance"/>.</summary>
+    /// <summary>Points a vertex array's model-matrix rows and colour at the instances starting at <paramref name="firstInstance"/>.</summary>
     public void BindInstances(GpuChunk chunk, int firstInstance)
     {
         const int glFloat = 0x1406;
@@ -335,6 +344,8 @@ internal sealed class GpuResources
         Rlgl.EnableVertexBuffer(InstanceBuffer);
         for (uint i = 0; i < 4; i++)
             Rlgl.SetVertexAttribute((uint)Shaders.InstanceLocation + i, 4, glFloat, false, 64, firstInstance * 64 + (int)i * 16);
+        Rlgl.EnableVertexBuffer(InstanceColorBuffer);
+        Rlgl.SetVertexAttribute((uint)Shaders.InstanceColorLocation, 4, glFloat, false, 16, firstInstance * 16);
     }
 
     /// <summary>Unloads what no frame used for a long while.</summary>
@@ -390,7 +401,9 @@ internal sealed class GpuResources
     {
         Sweep(_ => true);
         if (InstanceBuffer != 0) Rlgl.UnloadVertexBuffer(InstanceBuffer);
+        if (InstanceColorBuffer != 0) Rlgl.UnloadVertexBuffer(InstanceColorBuffer);
         InstanceBuffer = 0;
+        InstanceColorBuffer = 0;
         InstanceCapacity = 0;
     }
 }

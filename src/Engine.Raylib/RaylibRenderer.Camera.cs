@@ -84,6 +84,7 @@ internal sealed partial class RaylibRenderer
         active = null;
 
         UploadInstances(queue.Matrices, 0);
+        UploadInstanceColors(queue.Colors, 0);
         if (shadows)
         {
             // The first draw that samples the shadow map waits until the rasteriser has finished it. The opaque
@@ -209,7 +210,8 @@ internal sealed partial class RaylibRenderer
                 SetPass(pass);
                 current = null;
             }
-            if (!ReferenceEquals(current, b.Material))
+            // A batch in the same look as the last (another mesh, other colours) needs none of its uniforms set again.
+            if (current == null || !current.LooksLikeButForColor(b.Material))
             {
                 current = b.Material;
                 ApplyMaterial(current, pass);
@@ -316,8 +318,8 @@ internal sealed partial class RaylibRenderer
 
     private void ApplyMaterial(Material m, RenderPass pass)
     {
+        // The colour is not here: each instance brings its own (see the queue's colours).
         var s = active!;
-        SetVec4(s.ColDiffuse, m.ShownColor);
         uint texture = m.MainTexture != null ? gpu.Get(m.MainTexture).Gpu.Id : 0;
         if (texture == 0) texture = Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(0);
@@ -338,6 +340,15 @@ internal sealed partial class RaylibRenderer
             Rlgl.UpdateVertexBuffer(gpu.InstanceBuffer, ptr, matrices.Length * 64, firstInstance * 64);
     }
 
+    /// <summary>The instances' colours, at the same indices as their matrices (after <see cref="UploadInstances"/> made room).</summary>
+    private unsafe void UploadInstanceColors(ReadOnlySpan<Color> colors, int firstInstance)
+    {
+        if (colors.Length == 0) return;
+        gpu.EnsureInstanceCapacity(firstInstance + colors.Length);
+        fixed (Color* ptr = colors)
+            Rlgl.UpdateVertexBuffer(gpu.InstanceColorBuffer, ptr, colors.Length * 16, firstInstance * 16);
+    }
+
     /// <summary>Glow billboards for enabled lens flares, facing the camera, drawn additively over the scene.</summary>
     private void DrawFlares(RenderWorld world, Camera cam, in RenderView view)
     {
@@ -348,7 +359,11 @@ internal sealed partial class RaylibRenderer
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         int count = 0;
-        if (flareMatrices.Length < flares.Count) flareMatrices = new Matrix4x4[flares.Count * 2];
+        if (flareMatrices.Length < flares.Count)
+        {
+            flareMatrices = new Matrix4x4[flares.Count * 2];
+            flareColors = new Color[flares.Count * 2];
+        }
         for (int i = 0; i < flares.Count; i++)
         {
             var f = flares[i];
@@ -357,15 +372,19 @@ internal sealed partial class RaylibRenderer
             if (Vector3.Dot(p - view.Position, forward) < cam.NearClipPlane || !view.SphereVisible(p, f.Size)) continue;
             // Pulled towards the camera by half its size, so the lamp housing around it does not hide it.
             var at = p - forward * (f.Size * 0.5f);
-            flareMatrices[count++] = new Matrix4x4(
+            flareMatrices[count] = new Matrix4x4(
                 right.X * f.Size, right.Y * f.Size, right.Z * f.Size, 0f,
                 up.X * f.Size, up.Y * f.Size, up.Z * f.Size, 0f,
                 forward.X, forward.Y, forward.Z, 0f,
                 at.X, at.Y, at.Z, 1f);
+            var c = f.Color * f.Brightness;
+            flareColors[count] = new Color(c.R, c.G, c.B, 1f);
+            count++;
         }
         if (count == 0) return;
         int first = queue.Count;
         UploadInstances(flareMatrices.AsSpan(0, count), first);
+        UploadInstanceColors(flareColors.AsSpan(0, count), first);
         Use(surface);
         SetPass(RenderPass.Glow);
         var s = surface;
@@ -376,18 +395,8 @@ internal sealed partial class RaylibRenderer
         SetFloat(s.FresnelScale, 0f);
         SetVec3(s.Emission, new Color(0f, 0f, 0f));
         Rlgl.DisableBackfaceCulling();
-        int k = 0;
-        for (int i = 0; i < flares.Count && k < count; i++)
-        {
-            var f = flares[i];
-            if (!f.IsActiveAndEnabled || (cam.CullingMask & (1 << (f.GameObject.Layer & 31))) == 0) continue;
-            var p = f.Transform.Position;
-            if (Vector3.Dot(p - view.Position, forward) < cam.NearClipPlane || !view.SphereVisible(p, f.Size)) continue;
-            var c = f.Color * f.Brightness;
-            SetVec4(s.ColDiffuse, new Color(c.R, c.G, c.B, 1f));
-            DrawMesh(flareQuad, first + k, 1);
-            k++;
-        }
+        // Each flare brings its colour, so all of them go in one draw; added light does not depend on their order.
+        DrawMesh(flareQuad, first, count);
     }
 
     private static (Color Color, Vector2 Range) Fog(RenderWorld world, Camera cam, bool perspective, float far)
@@ -463,7 +472,7 @@ internal sealed partial class RaylibRenderer
     private sealed class SurfaceShader
     {
         public readonly Shader Shader;
-        public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, ColDiffuse, Lit, DoubleSided,
+        public readonly int ViewProjection, LightViewProjection, UvTransform, Texture0, ShadowMap, Lit, DoubleSided,
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
             SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowTexel;
 
@@ -476,7 +485,6 @@ internal sealed partial class RaylibRenderer
             UvTransform = L("uvTransform");
             Texture0 = L("texture0");
             ShadowMap = L("shadowMap");
-            ColDiffuse = L("colDiffuse");
             Lit = L("lit");
             DoubleSided = L("doubleSided");
             AlphaCutoff = L("alphaCutoff");

@@ -45,6 +45,7 @@ internal sealed partial class RaylibRenderer : IRenderer
     private readonly Mesh flareQuad = MeshLibrary.Quad(1f, 1f, "flare");
     private readonly Engine.Rendering.Texture2D glowTexture = TextureLibrary.Glow(64);
     private Matrix4x4[] flareMatrices = new Matrix4x4[16];
+    private Color[] flareColors = new Color[16];
     private RenderTexture2D frame;
     private RenderTexture2D sceneTarget;
     private Scene? lastScene;

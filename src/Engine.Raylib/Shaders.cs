@@ -3,11 +3,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// GLSL 330 sources of the renderer. Matrices arrive so that <c>m * v</c> gives what the engine's
 /// row-vector <c>v * M</c> gives: uniforms are sent transposed, the per-instance model matrix comes
-/// as four attribute rows (locations 8 to 11).
+/// as four attribute rows (locations 8 to 11), the per-instance colour at location 12.
 /// </summary>
 internal static class Shaders
 {
     public const int InstanceLocation = 8;
+    public const int InstanceColorLocation = 12;
 
     public const string SurfaceVertex = """
         #version 330
@@ -16,6 +17,8 @@ internal static class Shaders
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 8) in mat4 instanceModel;
+        // The material's colour comes with each instance, so draws of one mesh in many colours share a batch.
+        layout(location = 12) in vec4 instanceColor;
 
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
@@ -35,7 +38,7 @@ internal static class Shaders
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormalV = vec4(normalize(cofactors * vertexNormal), uv.y);
             fragPositionU = vec4(world.xyz, uv.x);
-            fragColor = vertexColor;
+            fragColor = vertexColor * instanceColor;
             gl_Position = viewProjection * world;
         }
         """;
@@ -58,7 +61,6 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
-        uniform vec4 colDiffuse;
         uniform int lit;
         uniform int doubleSided;
         uniform float alphaCutoff;
@@ -117,7 +119,7 @@ internal static class Shaders
         #ifdef CUTOUT
             if (tex.a < alphaCutoff) discard;
         #endif
-            vec4 base = tex * colDiffuse * fragColor;
+            vec4 base = tex * fragColor;
             vec3 color = base.rgb;
             float distanceToEye = length(cameraPosition - fragPosition);
 

@@ -154,5 +154,86 @@ public sealed class Material
 
     public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name);
 
+    /// <summary>
+    /// Whether the renderer draws the two materials alike but for their colour: the same shader, texture and its
+    /// scale and offset, sides, rim sheen, highlight and emission. Such draws of one mesh share a batch, each
+    /// instance bringing its own colour.
+    /// </summary>
+    public bool LooksLikeButForColor(Material other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        Refresh();
+        other.Refresh();
+        return look == other.look;
+    }
+
+    /// <summary>A number shared by the materials that look alike but for their colour (rarely by others too); the same every run.</summary>
+    internal int LookHash
+    {
+        get
+        {
+            Refresh();
+            return lookHash;
+        }
+    }
+
+    /// <summary><see cref="ShownColor"/>, kept until the material changes (the renderer reads it for every draw).</summary>
+    internal Color DrawColor
+    {
+        get
+        {
+            Refresh();
+            return drawColor;
+        }
+    }
+
+    private Look look;
+    private int lookHash;
+    private Color drawColor;
+    private int lookVersion = -1;
+
+    private void Refresh()
+    {
+        if (lookVersion == Version) return;
+        lookVersion = Version;
+        drawColor = ShownColor;
+        // The values as the renderer reads them: a parameter left unset draws as zero, the highlight is clamped to 0..1.
+        var emission = TryGetColor(EmissionColorName, out var e) ? e : new Color(0f, 0f, 0f);
+        look = new Look(
+            shader,
+            mainTexture?.Id ?? 0,
+            textureScale,
+            textureOffset,
+            doubleSided,
+            TryGetFloat(FresnelScaleName, out float fresnel) ? fresnel : 0f,
+            TryGetFloat(GlossinessName, out float gloss) ? Math.Clamp(gloss, 0f, 1f) : 0f,
+            new Vector3(emission.R, emission.G, emission.B));
+        lookHash = look.StableHash();
+    }
+
+    private readonly record struct Look(ShaderKind Shader, int Texture, Vector2 TextureScale, Vector2 TextureOffset, bool DoubleSided, float Fresnel, float Glossiness, Vector3 Emission)
+    {
+        // Not HashCode: its seed changes from run to run, and the draw order (so the picture) must not.
+        public int StableHash()
+        {
+            uint h = 2166136261;
+            h = Mix(h, (uint)Shader);
+            h = Mix(h, (uint)Texture);
+            h = Mix(h, BitConverter.SingleToUInt32Bits(TextureScale.X));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(TextureScale.Y));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(TextureOffset.X));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(TextureOffset.Y));
+            h = Mix(h, DoubleSided ? 1u : 0u);
+            h = Mix(h, BitConverter.SingleToUInt32Bits(Fresnel));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(Glossiness));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(Emission.X));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(Emission.Y));
+            h = Mix(h, BitConverter.SingleToUInt32Bits(Emission.Z));
+            return (int)(h ^ (h >> 16));
+        }
+
+        private static uint Mix(uint h, uint value) => (h ^ value) * 16777619u;
+    }
+
     public override string ToString() => $"Material({Name})";
 }

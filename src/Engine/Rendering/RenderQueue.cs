@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One camera's draws for one frame: the visible mesh renderers, sorted so that draws sharing a
-/// mesh and a material sit together (opaque) or run back to front (transparent), with their world
-/// matrices in draw order for one upload. Reused every frame without allocating once warm.
+/// mesh and a look (a material but for its colour) sit together (opaque) or run back to front (transparent),
+/// with their world matrices and colours in draw order for one upload. Reused every frame without allocating once warm.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -16,6 +16,7 @@ public sealed class RenderQueue
     private ulong[] keys = new ulong[256];
     private int[] order = new int[256];
     private Matrix4x4[] sorted = new Matrix4x4[256];
+    private Color[] sortedColors = new Color[256];
     private DrawBatch[] batches = new DrawBatch[64];
     private float[] distances = new float[256];
     private float[] batchNearest = new float[64];
@@ -30,6 +31,9 @@ public sealed class RenderQueue
 
     /// <summary>World matrices in draw order; batch i uses [Start, Start + Count).</summary>
     public ReadOnlySpan<Matrix4x4> Matrices => sorted.AsSpan(0, Count);
+
+    /// <summary>Each draw's colour (its material's shown colour), in the order of <see cref="Matrices"/>: a batch may hold several.</summary>
+    public ReadOnlySpan<Color> Colors => sortedColors.AsSpan(0, Count);
 
     public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, BatchCount);
 
@@ -105,11 +109,13 @@ public sealed class RenderQueue
         {
             int k = order[i];
             sorted[i] = worlds[k];
+            sortedColors[i] = materials[k].DrawColor;
             var pass = (RenderPass)(keys[i] >> 62);
             if (batchCount > 0)
             {
                 ref var last = ref batches[batchCount - 1];
-                bool sameLook = ReferenceEquals(last.Material, materials[k]) || (shadowCastersOnly && CastAlike(last.Material, materials[k]));
+                // The batch's material gives everything but the colour, which each instance brings.
+                bool sameLook = last.Material.LooksLikeButForColor(materials[k]) || (shadowCastersOnly && CastAlike(last.Material, materials[k]));
                 if (ReferenceEquals(last.Mesh, meshes[k]) && sameLook && last.Mirrored == mirrored[k] && last.Pass == pass)
                 {
                     last = last with { Count = last.Count + 1 };
@@ -155,16 +161,16 @@ public sealed class RenderQueue
         return (Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsSize.Length() * 0.5f * scale);
     }
 
-    // Material ids are 24 bits in the sort key; the two groups of untextured casters take the top values.
+    // Looks are 24 bits in the sort key; the two groups of untextured casters take the top values.
     private const int UntexturedCasters = 0xFFFFFE;
 
     /// <summary>
-    /// What a draw is grouped by besides its mesh: its material, except in the sun's pass, where only depth
-    /// is drawn and untextured materials differ in nothing but the side they cull, so a crowd in many colours
-    /// casts in one draw a mesh.
+    /// What a draw is grouped by besides its mesh: its material's look (all of it but the colour, so a crowd in
+    /// many shirts draws in one batch a mesh), and in the sun's pass, where only depth is drawn and untextured
+    /// materials differ in nothing but the side they cull, only that side for those.
     /// </summary>
     private static int MaterialGroup(Material material, bool shadowCastersOnly) =>
-        shadowCastersOnly && material.MainTexture == null ? UntexturedCasters + (material.DoubleSided ? 1 : 0) : Math.Min(material.Id & 0xFFFFFF, UntexturedCasters - 1);
+        shadowCastersOnly && material.MainTexture == null ? UntexturedCasters + (material.DoubleSided ? 1 : 0) : Math.Min(material.LookHash & 0xFFFFFF, UntexturedCasters - 1);
 
     private static bool CastAlike(Material a, Material b) => a.MainTexture == null && b.MainTexture == null && a.DoubleSided == b.DoubleSided;
 
@@ -185,6 +191,7 @@ public sealed class RenderQueue
         Array.Resize(ref keys, size);
         Array.Resize(ref order, size);
         Array.Resize(ref sorted, size);
+        Array.Resize(ref sortedColors, size);
         Array.Resize(ref distances, size);
     }
 }

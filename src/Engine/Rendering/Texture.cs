@@ -3,12 +3,17 @@ namespace Engine.Rendering;
 /// <summary>Anything a material or an image can show: a texture made in code or a render texture.</summary>
 public abstract class Texture
 {
+    private static int nextId;
+
     protected Texture(string name, int width, int height)
     {
         Name = name;
         Width = width;
         Height = height;
     }
+
+    /// <summary>Stable number the renderer groups draws by (its order follows creation, so it is the same every run).</summary>
+    internal int Id { get; } = Interlocked.Increment(ref nextId);
 
     public string Name { get; set; }
 

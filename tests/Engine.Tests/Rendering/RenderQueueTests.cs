@@ -51,7 +51,9 @@ public sealed class RenderQueueTests : IDisposable
     [Fact]
     public void Batches_SplitByMaterialMeshAndMirroring_AndGroupWhatMatches()
     {
-        var other = new Material("other");
+        // Another look, not just another colour: colours alone share a batch.
+        var other = new Material("other") { Color = new Color(0.2f, 0.4f, 0.6f) };
+        other.SetFloat(Material.GlossinessName, 0.5f);
         var sphere = MeshLibrary.Sphere(0.5f);
         var (q, _) = Build(s =>
         {
@@ -78,16 +80,114 @@ public sealed class RenderQueueTests : IDisposable
         var twoSided = new Material("two-sided") { DoubleSided = true };
         var (q, scene) = Build(s =>
         {
-            // A crowd in four colours, and two casters the depth pass must still tell apart.
-            for (int i = 0; i < 8; i++) s.Add(Thing("p" + i, new Vector3(i - 4, 0f, 20f), cube, new Material("shirt " + (i % 4)) { Color = new Color(i / 8f, 0.5f, 0.5f) }));
+            // A crowd in eight colours, and two casters the depth pass must still tell apart.
+            for (int i = 0; i < 8; i++) s.Add(Thing("p" + i, new Vector3(i - 4, 0f, 20f), cube, new Material("shirt " + i) { Color = new Color(i / 8f, 0.5f, 0.5f) }));
             s.Add(Thing("textured", new Vector3(0f, 2f, 20f), cube, textured));
             s.Add(Thing("two-sided", new Vector3(0f, -2f, 20f), cube, twoSided));
         });
-        Assert.Equal(10, q.Batches.Length);
+        // The view draws the crowd in one batch too: its colours come with the instances.
+        Assert.Equal(3, q.Batches.Length);
         var world = scene.GetSystem<RenderWorld>();
         q.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: true);
         var batches = q.Batches.ToArray().Select(b => (b.Material.MainTexture != null, b.Material.DoubleSided, b.Count)).OrderBy(b => b.ToString()).ToArray();
         Assert.Equal(new[] { (false, false, 8), (false, true, 1), (true, false, 1) }.OrderBy(b => b.ToString()), batches);
+    }
+
+    private static readonly Texture2D Bricks = new(2, 2, "bricks");
+    private static readonly Texture2D Tiles = new(2, 2, "tiles");
+
+    private static Material Red(Texture2D? texture = null, ShaderKind shader = ShaderKind.Lit) =>
+        new("first", shader) { Color = new Color(1f, 0f, 0f), MainTexture = texture };
+
+    private static Material Glossy(Material m, float glossiness)
+    {
+        m.SetFloat(Material.GlossinessName, glossiness);
+        return m;
+    }
+
+    /// <summary>
+    /// Pairs of materials: the first, and the change that makes the second from a copy of it. Drawn says whether
+    /// the view may draw the pair in one batch, Cast whether the sun's pass may (null: not casters), which only
+    /// looks at texture and sides.
+    /// </summary>
+    private static readonly Dictionary<string, (Func<Material> First, Action<Material> Change, bool Drawn, bool? Cast)> Pairs = new()
+    {
+        ["another colour"] = (() => Red(), m => m.Color = new Color(0f, 0f, 1f), true, true),
+        ["another alpha"] = (() => Red(), m => m.Color = new Color(1f, 0f, 0f, 0.3f), true, true),
+        ["another shown colour parameter"] = (() => Red(), m => { m.SetColor("_DiffuseColor", new Color(0f, 1f, 0f)); m.ColorProperty = "_DiffuseColor"; }, true, true),
+        ["the same texture, another colour"] = (() => Red(Bricks), m => m.Color = Color.White, true, true),
+        ["glass in another colour"] = (() => Red(shader: ShaderKind.Transparent), m => m.Color = new Color(0f, 0f, 1f, 0.5f), true, null),
+        ["another unrelated parameter"] = (() => Red(), m => m.SetFloat("_Mode", 3f), true, true),
+        ["a highlight of zero, as none"] = (() => Red(), m => m.SetFloat(Material.GlossinessName, 0f), true, true),
+        ["highlights beyond full, as full"] = (() => Glossy(Red(), 1f), m => m.SetFloat(Material.GlossinessName, 3f), true, true),
+        ["a texture"] = (() => Red(), m => m.MainTexture = Tiles, false, false),
+        ["another texture"] = (() => Red(Bricks), m => m.MainTexture = Tiles, false, false),
+        ["another texture scale"] = (() => Red(), m => m.TextureScale = new Vector2(2f, 1f), false, true),
+        ["another texture scale, textured"] = (() => Red(Bricks), m => m.TextureScale = new Vector2(2f, 1f), false, false),
+        ["another texture offset"] = (() => Red(Bricks), m => m.TextureOffset = new Vector2(0f, 0.5f), false, false),
+        ["a highlight"] = (() => Red(), m => m.SetFloat(Material.GlossinessName, 0.4f), false, true),
+        ["rim sheen"] = (() => Red(), m => m.SetFloat(Material.FresnelScaleName, 0.5f), false, true),
+        ["emission"] = (() => Red(), m => m.SetColor(Material.EmissionColorName, new Color(0.5f, 0.4f, 0f)), false, true),
+        ["two sides"] = (() => Red(), m => m.DoubleSided = true, false, false),
+        ["unlit"] = (() => Red(), m => m.Shader = ShaderKind.Unlit, false, true),
+        ["transparent"] = (() => Red(), m => m.Shader = ShaderKind.Transparent, false, null),
+        ["glowing glass"] = (() => Red(shader: ShaderKind.Transparent), m => m.Shader = ShaderKind.Glow, false, null),
+    };
+
+    public static TheoryData<string> PairNames => new(Pairs.Keys);
+
+    [Theory]
+    [MemberData(nameof(PairNames))]
+    public void MaterialsThatDifferOnlyInColour_ShareABatch_EachInstanceInItsOwnColour(string pair)
+    {
+        var (makeFirst, change, drawn, cast) = Pairs[pair];
+        var first = makeFirst();
+        var second = new Material(first) { Name = "second" };
+        change(second);
+        var (q, scene) = Build(s =>
+        {
+            // Interleaved and at different distances, so sorting has to bring each look together.
+            for (int i = 0; i < 6; i++) s.Add(Thing("t" + i, new Vector3(i - 3, 0f, 10f + i), cube, i % 2 == 0 ? first : second));
+        });
+        // Which material an instance has, from where it stands.
+        static int Of(in Matrix4x4 m) => (int)MathF.Round(m.Translation.X + 3f);
+
+        Assert.Equal(drawn ? 1 : 2, q.Batches.Length);
+        // Apart, no batch may mix the two.
+        foreach (var b in drawn ? [] : q.Batches.ToArray())
+            Assert.Single(q.Matrices.Slice(b.Start, b.Count).ToArray().Select(m => Of(m) % 2).Distinct());
+        // Blended batches keep their far-to-near order, whatever the colours.
+        foreach (var b in q.Batches.ToArray().Where(b => b.Pass != RenderPass.Opaque))
+        {
+            var far = q.Matrices.Slice(b.Start, b.Count).ToArray().Select(m => m.Translation.Z).ToArray();
+            Assert.Equal(far.OrderDescending(), far);
+        }
+        var colours = q.Matrices.ToArray().Zip(q.Colors.ToArray()).Select(p => (Of(p.First), p.Second)).OrderBy(p => p.Item1);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => (i, (i % 2 == 0 ? first : second).ShownColor)), colours);
+
+        if (cast is not bool together) return;
+        var world = scene.GetSystem<RenderWorld>();
+        q.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: true);
+        Assert.Equal(6, q.Count);
+        Assert.Equal(together ? 1 : 2, q.Batches.Length);
+    }
+
+    [Fact]
+    public void ABatchOfManyColours_FollowsAColourChange_AndSplitsWhenTheLookChanges()
+    {
+        var shirts = Enumerable.Range(0, 4).Select(i => new Material("shirt " + i) { Color = new Color(i / 4f, 0.5f, 0.5f) }).ToArray();
+        var (q, scene) = Build(s =>
+        {
+            for (int i = 0; i < 4; i++) s.Add(Thing("p" + i, new Vector3(i - 2, 0f, 10f), cube, shirts[i]));
+        });
+        Assert.Single(q.Batches.ToArray());
+
+        shirts[1].Color = new Color(0f, 1f, 0f);
+        shirts[2].SetFloat(Material.GlossinessName, 0.8f);
+        Rebuild(scene, q);
+        Assert.Equal(2, q.Batches.Length);
+        var colours = q.Matrices.ToArray().Zip(q.Colors.ToArray()).OrderBy(p => p.First.Translation.X).Select(p => p.Second);
+        Assert.Equal(shirts.Select(m => m.Color), colours);
     }
 
     [Fact]
