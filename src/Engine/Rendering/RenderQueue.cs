@@ -19,12 +19,16 @@ public sealed class RenderQueue
     private DrawBatch[] batches = new DrawBatch[64];
     private float[] distances = new float[256];
     private float[] batchNearest = new float[64];
+    private OcclusionBuffer? occlusion;
 
     /// <summary>Visible draws this frame.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Renderers skipped because they lay outside the view or beyond their cull distance.</summary>
+    /// <summary>Renderers skipped because they lay outside the view, beyond their cull distance or behind occluders.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>Of <see cref="Culled"/>, those in view but wholly hidden behind occluders.</summary>
+    public int Occluded { get; private set; }
 
     public int BatchCount { get; private set; }
 
@@ -37,10 +41,17 @@ public sealed class RenderQueue
     /// Collects what the view sees from the world's renderers: enabled, on active objects of a layer
     /// the view draws, with a mesh, inside the frustum and their cull distance. <paramref name="shadowCastersOnly"/> keeps
     /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
+    /// A view with <see cref="RenderView.OcclusionCulling"/> (never the sun's pass) also skips renderers wholly behind occluders.
     /// </summary>
     public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
     {
-        int count = 0, culled = 0;
+        int count = 0, culled = 0, occluded = 0;
+        bool occlude = false;
+        if (view.OcclusionCulling && !shadowCastersOnly && world.Occluders.Count > 0)
+        {
+            occlusion ??= new OcclusionBuffer();
+            occlude = occlusion.Prepare(world, view);
+        }
         var list = world.RenderersOn(view.CullingMask);
         for (int i = 0; i < list.Count; i++)
         {
@@ -72,6 +83,12 @@ public sealed class RenderQueue
                 culled++;
                 continue;
             }
+            if (occlude && occlusion!.SphereHidden(centre, radius))
+            {
+                culled++;
+                occluded++;
+                continue;
+            }
             var lod = filter.LodMesh;
             float lodDistance = filter.LodDistance * view.LodDistanceScale;
             if (!ReferenceEquals(mesh, shadowMesh) && lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
@@ -97,6 +114,7 @@ public sealed class RenderQueue
         }
         Count = count;
         Culled = culled;
+        Occluded = occluded;
 
         Array.Sort(keys, order, 0, count);
         int previousBatches = BatchCount;
@@ -142,6 +160,7 @@ public sealed class RenderQueue
     {
         Count = 0;
         Culled = 0;
+        Occluded = 0;
         Array.Clear(batches, 0, BatchCount);
         BatchCount = 0;
     }
