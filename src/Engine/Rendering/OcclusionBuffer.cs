@@ -85,19 +85,28 @@ internal sealed class OcclusionBuffer
         return drawn > 0;
     }
 
-    /// <summary>True when a sphere (world space) lies wholly behind the boxes drawn by the last <see cref="Prepare"/>.</summary>
-    public bool SphereHidden(Vector3 centre, float radius)
+    /// <summary>
+    /// True when the box of <paramref name="mesh"/>'s bounds, where <paramref name="world"/> puts it, lies wholly
+    /// behind the boxes drawn by the last <see cref="Prepare"/>.
+    /// </summary>
+    public bool BoundsHidden(Mesh mesh, in Matrix4x4 world)
     {
-        var c = Vector3.Transform(centre, view);
-        float zNear = c.Z - radius, zFar = c.Z + radius;
-        // Crossing the near plane or behind the camera: its outline on screen is unbounded.
-        if (!(zNear > near)) return false;
-        float x0 = c.X - radius, x1 = c.X + radius, y0 = c.Y - radius, y1 = c.Y + radius;
-        // The outline of the box round the sphere: each extreme at its nearer or farther face.
-        float left = MathF.Min(x0 / zNear, x0 / zFar) * scaleX + offsetX;
-        float right = MathF.Max(x1 / zNear, x1 / zFar) * scaleX + offsetX;
-        float bottom = MathF.Min(y0 / zNear, y0 / zFar) * scaleY + offsetY;
-        float top = MathF.Max(y1 / zNear, y1 / zFar) * scaleY + offsetY;
+        var toView = world * view;
+        var centre = mesh.BoundsCenter;
+        var half = mesh.BoundsSize * 0.5f;
+        float zNear = float.MaxValue, left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var v = Vector3.Transform(centre + new Vector3((k & 1) != 0 ? half.X : -half.X, (k & 2) != 0 ? half.Y : -half.Y, (k & 4) != 0 ? half.Z : -half.Z), toView);
+            // Reaching the near plane or behind the camera: its outline on screen is unbounded.
+            if (!(v.Z > near)) return false;
+            zNear = MathF.Min(zNear, v.Z);
+            float x = v.X / v.Z * scaleX + offsetX, y = v.Y / v.Z * scaleY + offsetY;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
         if (!float.IsFinite(left + right + bottom + top)) return false;
         int i0 = Math.Max(0, (int)MathF.Floor(left)), i1 = Math.Min(Width - 1, (int)MathF.Ceiling(right) - 1);
         int j0 = Math.Max(0, (int)MathF.Floor(bottom)), j1 = Math.Min(height - 1, (int)MathF.Ceiling(top) - 1);

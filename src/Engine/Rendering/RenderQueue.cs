@@ -83,18 +83,19 @@ public sealed class RenderQueue
                 culled++;
                 continue;
             }
-            if (occlude && occlusion!.SphereHidden(centre, radius))
-            {
-                culled++;
-                occluded++;
-                continue;
-            }
             var lod = filter.LodMesh;
             float lodDistance = filter.LodDistance * view.LodDistanceScale;
             if (!ReferenceEquals(mesh, shadowMesh) && lod != null && lod.Triangles.Length > 0 && (shadowCastersOnly || distanceSquared > lodDistance * lodDistance)) mesh = lod;
             var distant = filter.DistantMesh;
             float distantDistance = filter.DistantDistance * view.LodDistanceScale;
             if (!shadowCastersOnly && distant != null && distant.Triangles.Length > 0 && distanceSquared > distantDistance * distantDistance) mesh = distant;
+            // The bounds of the mesh this view draws: a stand-in may reach further than the mesh it stands in for.
+            if (occlude && occlusion!.BoundsHidden(mesh, world4))
+            {
+                culled++;
+                occluded++;
+                continue;
+            }
 
             if (count == worlds.Length) Grow();
             worlds[count] = world4;
