@@ -13,6 +13,9 @@ internal sealed class OcclusionBuffer
     public const float MaxDistance = 150f;
     public const int MaxOccluders = 128;
 
+    // our choice: a camera nearer a box than this may have clipped into what the box stands inside.
+    public const float ClearDistance = 1f;
+
     // Per cell the inverse view depth (1 / z) of the nearest box covering it wholly; 0 where none does.
     private float[] inverseDepth = new float[Width * 90];
     private Occluder[] candidates = new Occluder[64];
@@ -123,7 +126,7 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
-    /// <summary>Draws one box; false when it is skipped (reaching the near plane, the camera inside it, or too small).</summary>
+    /// <summary>Draws one box; false when it is skipped (reaching the near plane, the camera inside or close to it, or too small).</summary>
     private bool Draw(Occluder o)
     {
         var toView = o.Transform.LocalToWorldMatrix * view;
@@ -143,6 +146,7 @@ internal sealed class OcclusionBuffer
         // The near side's faces: for each, 1 / z across the picture is a x + b y + c (a plane seen from the camera).
         Span<Vector3> planes = stackalloc Vector3[3];
         int planeCount = 0;
+        float outside = float.MinValue;
         for (int axis = 0; axis < 3 && planeCount < 3; axis++)
         {
             int bit = 1 << axis;
@@ -156,6 +160,8 @@ internal sealed class OcclusionBuffer
                 var inward = corners[baseCorner ^ bit] - a;
                 if (Vector3.Dot(n, inward) > 0f) n = -n;
                 float d = Vector3.Dot(n, a);
+                float length = n.Length();
+                if (length > 0f) outside = MathF.Max(outside, -d / length);
                 // The camera (the origin) on the outer side: a face of the near side.
                 if (!(d < -1e-9f * n.Length() * a.Length())) continue;
                 // Along the ray (x, y, 1) z: n . (x, y, 1) z = d, so 1 / z = (n.x x + n.y y + n.z) / d.
@@ -164,7 +170,9 @@ internal sealed class OcclusionBuffer
                 if (planeCount < 3) planes[planeCount++] = new Vector3(ca, cb, cc);
             }
         }
-        if (planeCount == 0) return false;
+        // A camera close to the box may be inside what is drawn round it (clipping a wall, where the
+        // wall's back faces let it see through): the box hides nothing then.
+        if (planeCount == 0 || outside < ClearDistance) return false;
 
         Span<Vector2> hull = stackalloc Vector2[17];
         int hullCount = ConvexHull(points, hull);

@@ -80,6 +80,7 @@ public sealed class OcclusionCullingTests : IDisposable
         { "an orthographic camera", true, true, Vector3.Zero, false },
         { "the camera inside the wall", true, false, WallCentre, false },
         { "the camera just in front of the wall", true, false, new Vector3(0f, 0f, 19.45f), false },
+        { "the camera within a metre of the wall", true, false, new Vector3(0f, 0f, 18.7f), false },
         { "the sun's shadow pass", true, false, Vector3.Zero, true },
     };
 
@@ -94,6 +95,28 @@ public sealed class OcclusionCullingTests : IDisposable
         }, occlusion, orthographic, cameraAt);
         var q = Queue(scene, shadowPass);
         Assert.True((1, 0) == (q.Count, q.Occluded), $"{what}: drawn {q.Count}, occluded {q.Occluded}");
+    }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(100f, false)]
+    public void AStandIn_IsJudgedByItsOwnBounds(float distantDistance, bool drawn)
+    {
+        // Small enough to hide behind the wall, its distant stand-in tall enough to show over it.
+        var scene = Open(s =>
+        {
+            s.Add(Wall(WallCentre, WallSize));
+            s.Add(new GameObject("tree")
+            {
+                LocalPosition = new Vector3(0f, 0f, 30f),
+                Components =
+                {
+                    new MeshFilter { Mesh = cube, DistantMesh = MeshLibrary.Box(new Vector3(1f, 30f, 1f), "tall"), DistantDistance = distantDistance },
+                    new MeshRenderer { SharedMaterial = paint },
+                },
+            });
+        });
+        Assert.Equal(drawn ? 1 : 0, Queue(scene).Count);
     }
 
     [Fact]
