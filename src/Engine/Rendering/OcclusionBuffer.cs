@@ -24,6 +24,16 @@ internal sealed class OcclusionBuffer
     private float scaleX, offsetX, scaleY, offsetY, near;
     private int height;
 
+    // 0, 1, 2 ... across the lanes of a vector, for the cells' columns.
+    private static readonly Vector<float> Lanes = LaneNumbers();
+
+    private static Vector<float> LaneNumbers()
+    {
+        Span<float> numbers = stackalloc float[Vector<float>.Count];
+        for (int i = 0; i < numbers.Length; i++) numbers[i] = i;
+        return new Vector<float>(numbers);
+    }
+
     /// <summary>Boxes drawn into the picture by the last <see cref="Prepare"/>.</summary>
     public int Drawn { get; private set; }
 
@@ -56,15 +66,9 @@ internal sealed class OcclusionBuffer
         {
             var o = occluders[i];
             if (!o.IsActiveAndEnabled || (view.CullingMask & (1 << (o.GameObject.Layer & 31))) == 0) continue;
-            var m = o.Transform.LocalToWorldMatrix;
-            float scale = MathF.Sqrt(MathF.Max(
-                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-            var centre = Vector3.Transform(o.Center, m);
-            float radius = o.Size.Length() * 0.5f * scale;
-            if (!view.SphereVisible(centre, radius)) continue;
+            var (centre, radius) = o.WorldSphere();
             float distance = Vector3.Distance(centre, view.Position) - radius;
-            if (distance > MaxDistance) continue;
+            if (distance > MaxDistance || !view.SphereVisible(centre, radius)) continue;
             if (count == candidates.Length)
             {
                 Array.Resize(ref candidates, count * 2);
@@ -206,16 +210,36 @@ internal sealed class OcclusionBuffer
             if (lo > hi) continue;
             int i0 = (int)lo, i1 = (int)hi;
             var row = inverseDepth.AsSpan(j * Width, Width);
-            for (int i = i0; i <= i1; i++)
+            // The farthest the near side gets over a cell: the least 1 / z of each face at the cell's corners,
+            // a x + b y + c at the cell's centre less half a cell's worth of its slopes. Unused faces repeat the first.
+            var f0 = planes[0];
+            var f1 = planeCount > 1 ? planes[1] : f0;
+            var f2 = planeCount > 2 ? planes[2] : f0;
+            float b0 = f0.Y * yc + f0.Z - 0.5f * (MathF.Abs(f0.X) + MathF.Abs(f0.Y)) + f0.X * 0.5f;
+            float b1 = f1.Y * yc + f1.Z - 0.5f * (MathF.Abs(f1.X) + MathF.Abs(f1.Y)) + f1.X * 0.5f;
+            float b2 = f2.Y * yc + f2.Z - 0.5f * (MathF.Abs(f2.X) + MathF.Abs(f2.Y)) + f2.X * 0.5f;
+            int i = i0;
+            if (Vector.IsHardwareAccelerated && i1 - i0 + 1 >= Vector<float>.Count)
             {
-                float xc = i + 0.5f;
-                // The farthest the near side gets over the cell: the least 1 / z of each face at the cell's corners.
-                float value = float.MaxValue;
-                for (int k = 0; k < planeCount; k++)
+                var lanes = Lanes;
+                var a0 = new Vector<float>(f0.X);
+                var a1 = new Vector<float>(f1.X);
+                var a2 = new Vector<float>(f2.X);
+                for (; i + Vector<float>.Count - 1 <= i1; i += Vector<float>.Count)
                 {
-                    var q = planes[k];
-                    value = MathF.Min(value, q.X * xc + q.Y * yc + q.Z - 0.5f * (MathF.Abs(q.X) + MathF.Abs(q.Y)));
+                    var x = lanes + new Vector<float>(i);
+                    var value = Vector.Min(a0 * x + new Vector<float>(b0), Vector.Min(a1 * x + new Vector<float>(b1), a2 * x + new Vector<float>(b2)));
+                    var cells = new Vector<float>(row.Slice(i, Vector<float>.Count));
+                    if (Vector.GreaterThanAny(value, cells))
+                    {
+                        Vector.Max(value, cells).CopyTo(row.Slice(i, Vector<float>.Count));
+                        any = true;
+                    }
                 }
+            }
+            for (; i <= i1; i++)
+            {
+                float value = MathF.Min(f0.X * i + b0, MathF.Min(f1.X * i + b1, f2.X * i + b2));
                 if (value > row[i])
                 {
                     row[i] = value;
