@@ -46,6 +46,12 @@ public sealed class Camera : Component, IRenderListed
     /// </summary>
     public bool StillContent { get; set; }
 
+    /// <summary>
+    /// When set on a perspective camera, its view skips renderers wholly hidden behind the nearest
+    /// <see cref="Occluder"/> boxes it sees. Never used by orthographic cameras or the sun's shadow pass.
+    /// </summary>
+    public bool OcclusionCulling { get; set; }
+
     private bool drawn;
     private Matrix4x4 drawnViewProjection;
     private Vector4 drawnRect;

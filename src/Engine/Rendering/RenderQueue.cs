@@ -20,12 +20,16 @@ public sealed class RenderQueue
     private DrawBatch[] batches = new DrawBatch[64];
     private float[] distances = new float[256];
     private float[] batchNearest = new float[64];
+    private OcclusionBuffer? occlusion;
 
     /// <summary>Visible draws this frame.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Renderers skipped because they lay outside the view or beyond their cull distance.</summary>
+    /// <summary>Renderers skipped because they lay outside the view, beyond their cull distance or behind occluders.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>Of <see cref="Culled"/>, those in view but wholly hidden behind occluders.</summary>
+    public int Occluded { get; private set; }
 
     public int BatchCount { get; private set; }
 
@@ -41,10 +45,17 @@ public sealed class RenderQueue
     /// Collects what the view sees from the world's renderers: enabled, on active objects of a layer
     /// the view draws, with a mesh, inside the frustum and their cull distance. <paramref name="shadowCastersOnly"/> keeps
     /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
+    /// A view with <see cref="RenderView.OcclusionCulling"/> (never the sun's pass) also skips renderers wholly behind occluders.
     /// </summary>
     public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
     {
-        int count = 0, culled = 0;
+        int count = 0, culled = 0, occluded = 0;
+        bool occlude = false;
+        if (view.OcclusionCulling && !shadowCastersOnly && world.Occluders.Count > 0)
+        {
+            occlusion ??= new OcclusionBuffer();
+            occlude = occlusion.Prepare(world, view);
+        }
         var list = world.RenderersOn(view.CullingMask);
         for (int i = 0; i < list.Count; i++)
         {
@@ -82,6 +93,13 @@ public sealed class RenderQueue
             var distant = filter.DistantMesh;
             float distantDistance = filter.DistantDistance * view.LodDistanceScale;
             if (!shadowCastersOnly && distant != null && distant.Triangles.Length > 0 && distanceSquared > distantDistance * distantDistance) mesh = distant;
+            // The bounds of the mesh this view draws: a stand-in may reach further than the mesh it stands in for.
+            if (occlude && occlusion!.BoundsHidden(mesh, world4))
+            {
+                culled++;
+                occluded++;
+                continue;
+            }
 
             if (count == worlds.Length) Grow();
             worlds[count] = world4;
@@ -101,6 +119,7 @@ public sealed class RenderQueue
         }
         Count = count;
         Culled = culled;
+        Occluded = occluded;
 
         Array.Sort(keys, order, 0, count);
         int previousBatches = BatchCount;
@@ -148,6 +167,7 @@ public sealed class RenderQueue
     {
         Count = 0;
         Culled = 0;
+        Occluded = 0;
         Array.Clear(batches, 0, BatchCount);
         BatchCount = 0;
     }

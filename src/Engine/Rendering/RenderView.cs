@@ -34,11 +34,18 @@ public readonly struct RenderView
     {
         float far = camera.FarClipPlane * drawDistanceScale;
         var projection = Camera.CreateProjection(camera.Orthographic, camera.FieldOfView, camera.OrthographicSize, camera.Aspect, camera.NearClipPlane, far);
-        return new RenderView(camera.ViewMatrix, projection, camera.Transform.Position, camera.CullingMask) { LodDistanceScale = drawDistanceScale };
+        return new RenderView(camera.ViewMatrix, projection, camera.Transform.Position, camera.CullingMask)
+        {
+            LodDistanceScale = drawDistanceScale,
+            OcclusionCulling = camera.OcclusionCulling && !camera.Orthographic,
+        };
     }
 
     /// <summary>Share of each mesh's <see cref="MeshFilter.LodDistance"/> at which this view switches to the stand-in (1: as set).</summary>
     public float LodDistanceScale { get; init; } = 1f;
+
+    /// <summary>True for the view of a perspective camera with <see cref="Camera.OcclusionCulling"/>: renderers hidden behind occluders are skipped.</summary>
+    public bool OcclusionCulling { get; init; }
 
     public Matrix4x4 View { get; }
 

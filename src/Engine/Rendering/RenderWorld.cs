@@ -9,7 +9,7 @@ internal interface IRenderListed
 }
 
 /// <summary>
-/// The scene's render lists: every mesh renderer, camera, light and lens flare, kept up to date as
+/// The scene's render lists: every mesh renderer, camera, light, lens flare and occluder, kept up to date as
 /// components join and leave the scene, so a frame never walks the object tree. The renderer asks
 /// it for a camera's <see cref="RenderQueue"/> after late update.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class RenderWorld : SceneSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<LensFlare> flares = new();
+    private readonly List<Occluder> occluders = new();
     private readonly List<Camera> sortedCameras = new();
 
     public static readonly Color DefaultAmbientLight = new(0.35f, 0.37f, 0.42f);
@@ -111,6 +112,9 @@ public sealed class RenderWorld : SceneSystem
 
     public IReadOnlyList<LensFlare> Flares => flares;
 
+    /// <summary>The solid boxes cameras with <see cref="Camera.OcclusionCulling"/> hide renderers behind.</summary>
+    public IReadOnlyList<Occluder> Occluders => occluders;
+
     protected internal override void OnCreated()
     {
         foreach (var go in Scene.AllObjects())
@@ -136,6 +140,9 @@ public sealed class RenderWorld : SceneSystem
             case LensFlare f:
                 Add(flares, f);
                 break;
+            case Occluder o:
+                Add(occluders, o);
+                break;
         }
     }
 
@@ -155,6 +162,9 @@ public sealed class RenderWorld : SceneSystem
                 break;
             case LensFlare f:
                 Remove(flares, f);
+                break;
+            case Occluder o:
+                Remove(occluders, o);
                 break;
         }
     }

@@ -360,8 +360,13 @@ public sealed partial class CityScene
         for (int i = 0; i < 4; i++) CityGeometry.WallStrip(shadow, corners[i], corners[(i + 1) % 4], baseY, shadowTop, FacadeBand.PlainWall);
         if (pitched) GableRoof(shadow, f, wallTop, front);
         else CityGeometry.AtlasRoof(shadow, new Vector3(f.MinX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MinZ), new Vector3(f.MaxX, shadowTop, f.MaxZ), new Vector3(f.MinX, shadowTop, f.MaxZ), FacadeBand.Gravel);
-        SolidOn(colliders, "Building", new Vector3(f.Centre.X, baseY, f.Centre.Z), new Vector3(f.Width, height, f.Depth));
+        var solid = SolidOn(colliders, "Building", new Vector3(f.Centre.X, baseY, f.Centre.Z), new Vector3(f.Width, height, f.Depth));
+        // The walls close all round from the kerb to the eaves: a box a little inside them hides what is behind.
+        solid.AddComponent(new Occluder { Size = new Vector3(f.Width - 2f * OccluderInset, height - 2f * OccluderInset, f.Depth - 2f * OccluderInset) });
     }
+
+    // our choice: how far a building's occluder keeps inside its walls, floor and eaves.
+    private const float OccluderInset = 0.2f;
 
     /// <summary>Which side of a building a wall from <paramref name="from"/> to <paramref name="to"/> is, by the way it faces.</summary>
     private static Side WallSide(Vector3 from, Vector3 to)

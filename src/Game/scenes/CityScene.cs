@@ -109,7 +109,7 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
             {
                 Tag = "MainCamera",
                 LocalPosition = CityPlan.InCitySpawn.Position + new Vector3(0f, 2.5f, -7f),
-                Components = { new Camera { FarClipPlane = 400f, BackgroundColor = SkyColour }, new AudioListenerComponent() },
+                Components = { new Camera { FarClipPlane = 400f, BackgroundColor = SkyColour, OcclusionCulling = true }, new AudioListenerComponent() },
             },
         },
     };

@@ -97,6 +97,25 @@ public sealed class CitySceneTests(CityFixture city)
     }
 
     [Fact]
+    public void BuildingOccluders_KeepInsideTheirWalls_AndThePlayersCameraUsesThem()
+    {
+        var host = city.Host;
+        var occluders = host.Scenes.Active!.Roots.SelectMany(r => r.GetComponentsInChildren<Occluder>(true)).ToArray();
+        Assert.NotEmpty(occluders);
+        // The walls stand on the building's collider box: an occluder reaching out of it would hide what shows past a corner.
+        var failures = occluders
+            .Select(o => (o, Walls: o.GameObject.GetComponent<BoxCollider>()))
+            .Where(p => p.Walls == null || p.o.Center != Vector3.Zero
+                || Vector3.Max(p.o.Size + new Vector3(0.2f), p.Walls.Size) != p.Walls.Size
+                || p.o.GameObject.GetComponent<Rigidbody>() != null)
+            .Select(p => $"{p.o.GameObject.Name} at {p.o.Transform.Position}: box {p.o.Size}, walls {p.Walls?.Size}")
+            .ToArray();
+        Assert.True(failures.Length == 0, string.Join("; ", failures.Take(5)));
+        var main = host.Scenes.Active!.FindIncludingInactive("Vantor Camera/Main Camera")!.GetComponent<Camera>()!;
+        Assert.True(main.OcclusionCulling && !main.Orthographic);
+    }
+
+    [Fact]
     public void DetailSquares_AtTheFarEndOfTheView_SwitchAgain_ToFewerTrianglesThanTheirStandIns()
     {
         _ = city.Host;
