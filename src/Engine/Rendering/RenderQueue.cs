@@ -53,7 +53,7 @@ public sealed class RenderQueue
             if (mesh == null || mesh.Triangles.Length == 0) continue;
             var material = r.SharedMaterial ?? DefaultMaterial;
             var pass = PassOf(material);
-            if (shadowCastersOnly && (!r.CastShadows || pass != RenderPass.Opaque)) continue;
+            if (shadowCastersOnly ? !r.CastShadows || pass != RenderPass.Opaque : r.ShadowsOnly) continue;
             var shadowMesh = shadowCastersOnly ? filter!.ShadowMesh : null;
             if (shadowMesh != null && shadowMesh.Triangles.Length > 0) mesh = shadowMesh;
 
@@ -68,6 +68,11 @@ public sealed class RenderQueue
             float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
             float cullDistance = filter!.CullDistance * view.LodDistanceScale;
             if (!shadowCastersOnly && float.IsFinite(cullDistance) && MathF.Sqrt(distanceSquared) - radius > cullDistance)
+            {
+                culled++;
+                continue;
+            }
+            if (!shadowCastersOnly && !InShownRange(filter, world4, centre, view))
             {
                 culled++;
                 continue;
@@ -135,6 +140,21 @@ public sealed class RenderQueue
         // Let go of references the queue no longer needs, so unloaded scenes can be collected.
         Array.Clear(meshes, 0, count);
         Array.Clear(materials, 0, count);
+    }
+
+    /// <summary>
+    /// Whether the view's distance from the filter's range centre lies in its shown range: past <see cref="MeshFilter.ShownFrom"/>
+    /// and up to <see cref="MeshFilter.ShownUpTo"/>, so two objects of one centre switching at one distance never both draw.
+    /// </summary>
+    private static bool InShownRange(MeshFilter filter, in Matrix4x4 world, Vector3 boundsCentre, in RenderView view)
+    {
+        float from = filter.ShownFrom, upTo = filter.ShownUpTo;
+        if (from <= 0f && float.IsPositiveInfinity(upTo)) return true;
+        var centre = filter.RangeCentre is Vector3 local ? Vector3.Transform(local, world) : boundsCentre;
+        float d = Vector3.DistanceSquared(centre, view.Position);
+        from *= view.LodDistanceScale;
+        upTo *= view.LodDistanceScale;
+        return (from <= 0f || d > from * from) && d <= upTo * upTo;
     }
 
     /// <summary>Forgets the last frame's draws.</summary>
