@@ -59,7 +59,7 @@ public sealed class RenderQueue
 
             var world4 = go.Transform.LocalToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, world4);
-            if (!view.SphereVisible(centre, radius))
+            if (!view.SphereVisible(centre, radius) || !view.BoxVisible(centre, WorldHalfSize(mesh, world4)))
             {
                 culled++;
                 continue;
@@ -173,6 +173,16 @@ public sealed class RenderQueue
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         return (Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsSize.Length() * 0.5f * scale);
+    }
+
+    /// <summary>Half the size, along the world's axes, of the box round a mesh's bounds where <paramref name="world"/> puts them.</summary>
+    public static Vector3 WorldHalfSize(Mesh mesh, in Matrix4x4 world)
+    {
+        var h = mesh.BoundsSize * 0.5f;
+        return new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
     }
 
     // Material ids are 24 bits in the sort key; the two groups of untextured casters take the top values.

@@ -236,6 +236,28 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 150f, false)]
+    [InlineData(0f, 0f, 105f, true)]
+    [InlineData(0f, 0f, -100f, false)]
+    [InlineData(90f, 280f, 150f, false)]
+    [InlineData(90f, 60f, 60f, true)]
+    public void AWideFlatMesh_WhoseSphereReachesIntoTheView_IsCulledByItsBox_UnlessTheBoxDoes(float yaw, float side, float ahead, bool drawn)
+    {
+        // A strip of street 200 m long and 20 m deep, across the view (or, turned, along it and off to the side):
+        // its bounding sphere reaches 100 m from its middle, its box only 10 m across it.
+        var strip = MeshLibrary.Box(new Vector3(200f, 0.1f, 20f), "strip");
+        var at = new Vector3(side, 0f, ahead);
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("strip") { LocalPosition = at, LocalEuler = new Vector3(0f, yaw, 0f), Components = { new MeshFilter { Mesh = strip }, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var queue = Rebuild(scene);
+        Assert.Equal(drawn ? 1 : 0, queue.Count);
+        Assert.Equal(drawn ? 0 : 1, queue.Culled);
+    }
+
+    [Theory]
     [InlineData(20f, true, false)]
     [InlineData(59.9f, true, false)]
     [InlineData(60f, true, false)]
