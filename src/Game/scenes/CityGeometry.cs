@@ -222,6 +222,8 @@ internal sealed class CityGeometry
             Add(parent, $"{group} square {square - CellsPerSide * CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} square {square} {material.Name}") }, material, false);
 
         int side = CellsPerSide * DetailSplit;
+        float distantFrom = distantDistance + DistantReach;
+        var distantCells = new Dictionary<(int Cell, Material Material), MeshBuilder>();
         foreach (var ((square, material), builder) in Sorted(near))
         {
             if (builder.TriangleCount == 0) continue;
@@ -233,10 +235,18 @@ internal sealed class CityGeometry
             }
             if (distant.TryGetValue((square, material), out var last) && last.TriangleCount > 0)
             {
-                filter.DistantMesh = last.ToMesh($"{group} detail {square} {material.Name} distant");
-                filter.DistantDistance = distantDistance;
+                int cell = CellOfDetail(square);
+                Get(distantCells, cell, material).Append(last);
+                filter.ShownUpTo = distantFrom;
+                filter.RangeCentre = CellCentre(cell);
             }
             Add(parent, $"{group} detail {square % side} {square / side} {material.Name}", filter, material, casters.Contains(material));
+        }
+        // A cell's distant shapes in one draw, from where its squares stop, measured from the same point; the squares' far stand-ins still cast for the sun.
+        foreach (var ((cell, material), builder) in Sorted(distantCells))
+        {
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} distant {cell} {material.Name}"), ShownFrom = distantFrom, RangeCentre = CellCentre(cell) };
+            Add(parent, $"{group} distant {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, false);
         }
         foreach (var ((cell, material), builder) in Sorted(fine))
         {

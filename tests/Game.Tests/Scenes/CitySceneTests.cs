@@ -97,17 +97,31 @@ public sealed class CitySceneTests(CityFixture city)
     }
 
     [Fact]
-    public void DetailSquares_AtTheFarEndOfTheView_SwitchAgain_ToFewerTrianglesThanTheirStandIns()
+    public void DetailSquares_AtTheFarEndOfTheView_GiveWayToTheirCellsDistantStandIns_OfFewerTrianglesThanTheirOwn()
     {
         _ = city.Host;
-        var squares = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).Where(f => f.DistantMesh != null).ToArray();
-        Assert.NotEmpty(squares);
-        var failures = squares
-            .Where(f => f.LodMesh == null || f.DistantDistance <= f.LodDistance || f.DistantMesh!.Triangles.Length > f.LodMesh.Triangles.Length)
-            .Select(f => $"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, distant {f.DistantMesh!.Triangles.Length / 3} from {f.DistantDistance} m")
-            .ToArray();
-        Assert.True(failures.Length == 0, string.Join("; ", failures));
-        Assert.True(squares.Sum(f => f.DistantMesh!.Triangles.Length) < squares.Sum(f => f.LodMesh!.Triangles.Length));
+        var filters = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).ToArray();
+        var distant = filters.Where(f => f.ShownFrom > 0f).ToArray();
+        Assert.NotEmpty(distant);
+        var failures = new List<string>();
+        long distantTriangles = 0, standInTriangles = 0;
+        foreach (var d in distant)
+        {
+            // The squares that stop where this mesh takes over, measured from the same point.
+            var squares = filters.Where(f => f.RangeCentre == d.RangeCentre && f.ShownUpTo == d.ShownFrom).ToArray();
+            if (squares.Length == 0) failures.Add($"{d.GameObject.Name}: no square gives way to it");
+            foreach (var f in squares.Where(f => f.LodMesh == null || d.ShownFrom <= f.LodDistance))
+                failures.Add($"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, distant from {d.ShownFrom} m");
+            int theirs = squares.Sum(f => f.LodMesh?.Triangles.Length ?? 0);
+            if (d.Mesh!.Triangles.Length > theirs) failures.Add($"{d.GameObject.Name}: {d.Mesh.Triangles.Length / 3} triangles, its squares' stand-ins {theirs / 3}");
+            distantTriangles += d.Mesh.Triangles.Length;
+            standInTriangles += theirs;
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+        Assert.True(distantTriangles < standInTriangles);
+        // Every square that stops somewhere has a cell's distant mesh taking over there.
+        var orphans = filters.Where(f => float.IsFinite(f.ShownUpTo) && !distant.Any(d => d.RangeCentre == f.RangeCentre && d.ShownFrom == f.ShownUpTo)).Select(f => f.GameObject.Name).ToArray();
+        Assert.True(orphans.Length == 0, string.Join("; ", orphans));
     }
 
     [Fact]
