@@ -136,8 +136,8 @@ internal sealed class CityGeometry
         -CityPlan.RingHalfSize - CityPlan.BlockPitch + (cell / CellsPerSide + 0.5f) * CityPlan.BlockPitch);
 
     /// <summary>
-    /// How far a detail square's middle lies from its cell's: the distant stand-ins of a cell take over that much
-    /// beyond the distant distance, so no square shows its plainest shapes nearer than the distance itself.
+    /// How far a detail square's middle lies from its cell's: the far and distant stand-ins of a cell take over that much
+    /// beyond the far and distant distances, so no square shows plainer shapes nearer than the distance itself.
     /// </summary>
     public static readonly float DistantReach = CityPlan.BlockPitch / DetailSplit * (DetailSplit - 1) * 0.5f * MathF.Sqrt(2f);
 
@@ -150,8 +150,9 @@ internal sealed class CityGeometry
     /// <summary>
     /// The distant builder of the detail square holding <paramref name="at"/>: what takes over from the far
     /// stand-ins at the far end of the view. A square with a distant mesh shows only that there, so
-    /// whatever has a far stand-in needs a distant one too. The distant shapes of a cell's squares are drawn
-    /// as one, from the distant distance and <see cref="DistantReach"/> away from the cell's middle, where the squares stop.
+    /// whatever has a far stand-in needs a distant one too. In view the far and the distant shapes of a cell's squares
+    /// are drawn as one mesh each, from the far and the distant distance and <see cref="DistantReach"/> on, measured from
+    /// the cell's middle, where the squares stop.
     /// </summary>
     public MeshBuilder DistantAt(Material material, Vector3 at) => Get(distant, CellOf(at, DetailSplit), material);
 
@@ -222,27 +223,37 @@ internal sealed class CityGeometry
             Add(parent, $"{group} square {square - CellsPerSide * CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} square {square} {material.Name}") }, material, false);
 
         int side = CellsPerSide * DetailSplit;
-        float distantFrom = distantDistance + DistantReach;
+        // A cell's stand-ins are drawn as one mesh a kind, measured from the cell's middle: its far ones once every
+        // square is past the far distance, its distant ones once every square is past the distant distance.
+        float farFrom = farDistance + DistantReach, distantFrom = distantDistance + DistantReach;
+        var farCells = new Dictionary<(int Cell, Material Material), MeshBuilder>();
         var distantCells = new Dictionary<(int Cell, Material Material), MeshBuilder>();
         foreach (var ((square, material), builder) in Sorted(near))
         {
             if (builder.TriangleCount == 0) continue;
             var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} detail {square} {material.Name}") };
-            if (far.TryGetValue((square, material), out var lod) && lod.TriangleCount > 0)
+            bool hasFar = far.TryGetValue((square, material), out var lod) && lod.TriangleCount > 0;
+            if (hasFar)
             {
-                filter.LodMesh = lod.ToMesh($"{group} detail {square} {material.Name} far");
+                filter.LodMesh = lod!.ToMesh($"{group} detail {square} {material.Name} far");
                 filter.LodDistance = farDistance;
             }
             if (distant.TryGetValue((square, material), out var last) && last.TriangleCount > 0)
             {
                 int cell = CellOfDetail(square);
-                Get(distantCells, cell, material).Append(last);
-                filter.ShownUpTo = distantFrom;
                 filter.RangeCentre = CellCentre(cell);
+                Get(distantCells, cell, material).Append(last);
+                if (hasFar) Get(farCells, cell, material).Append(lod!);
+                // The square's own stand-in still casts its shadow; in view the cell's takes over.
+                filter.ShownUpTo = hasFar ? farFrom : distantFrom;
             }
             Add(parent, $"{group} detail {square % side} {square / side} {material.Name}", filter, material, casters.Contains(material));
         }
-        // A cell's distant shapes in one draw, from where its squares stop, measured from the same point; the squares' far stand-ins still cast for the sun.
+        foreach (var ((cell, material), builder) in Sorted(farCells))
+        {
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} far {cell} {material.Name}"), ShownFrom = farFrom, ShownUpTo = distantFrom, RangeCentre = CellCentre(cell) };
+            Add(parent, $"{group} far {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, false);
+        }
         foreach (var ((cell, material), builder) in Sorted(distantCells))
         {
             var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} distant {cell} {material.Name}"), ShownFrom = distantFrom, RangeCentre = CellCentre(cell) };

@@ -80,7 +80,7 @@ public sealed class CityGeometryTests
     }
 
     [Fact]
-    public void TheDistantStandInsOfACellsDetailSquares_AreOneMesh_TakingOverWhereTheSquaresStop_NoNearerThanTheDistantDistance()
+    public void TheStandInsOfACellsDetailSquares_AreOneMeshAKind_TakingOverInTurn_NoNearerThanTheirDistances()
     {
         var props = new Material("props");
         var geometry = new CityGeometry();
@@ -91,31 +91,37 @@ public sealed class CityGeometryTests
         foreach (var p in spots)
         {
             CityGeometry.Box(geometry.NearAt(props, p), p, Vector3.One, new Color(1f, 1f, 1f));
-            CityGeometry.Box(geometry.FarAt(props, p), p, Vector3.One, new Color(1f, 1f, 1f));
+            CityGeometry.Ball(geometry.FarAt(props, p), CityGeometry.UnitSphereFar, p, Vector3.One, new Color(1f, 1f, 1f));
             CityGeometry.Box(geometry.DistantAt(props, p), CityGeometry.UnitBoxFrontTop, p, Vector3.One, new Color(1f, 1f, 1f));
         }
         var parent = new GameObject("city");
-        const float distantDistance = 190f;
-        geometry.Emit(parent, "cell", new HashSet<Material>(ReferenceEqualityComparer.Instance) { props }, 70f, distantDistance);
+        const float farDistance = 70f, distantDistance = 190f;
+        geometry.Emit(parent, "cell", new HashSet<Material>(ReferenceEqualityComparer.Instance) { props }, farDistance, distantDistance);
 
         var filters = Of(parent, props).Select(r => r.GetComponent<MeshFilter>()!).ToArray();
-        var distant = filters.Where(f => f.ShownFrom > 0f).ToArray();
         var squares = filters.Where(f => f.ShownFrom == 0f).ToArray();
-        Assert.Equal(2, distant.Length);
-        Assert.Equal(5, squares.Length);
-        Assert.All(distant, f => Assert.False(f.GetComponent<MeshRenderer>()!.CastShadows));
+        var far = filters.Where(f => f.ShownFrom > 0f && float.IsFinite(f.ShownUpTo)).ToArray();
+        var distant = filters.Where(f => f.ShownFrom > 0f && !float.IsFinite(f.ShownUpTo)).ToArray();
+        Assert.Equal((5, 2, 2), (squares.Length, far.Length, distant.Length));
+        Assert.Equal(4, squares.Count(s => s.RangeCentre == middle));
+        Assert.All(squares, s => Assert.True(s.GetComponent<MeshRenderer>()!.CastShadows && s.LodMesh != null, s.GameObject.Name));
+        Assert.All(far.Concat(distant), f => Assert.False(f.GetComponent<MeshRenderer>()!.CastShadows, f.GameObject.Name));
+        int sphere = CityGeometry.UnitSphereFar.Triangles.Length / 3, frontTop = CityGeometry.UnitBoxFrontTop.Triangles.Length / 3;
         foreach (var d in distant)
         {
-            // The squares that give way to this mesh: the same switch, measured from the same point.
+            var f = Assert.Single(far, f => f.RangeCentre == d.RangeCentre);
             var mine = squares.Where(s => s.RangeCentre == d.RangeCentre).ToArray();
-            Assert.All(mine, s => Assert.Equal(d.ShownFrom, s.ShownUpTo));
-            Assert.All(mine, s => Assert.True(s.GetComponent<MeshRenderer>()!.CastShadows));
-            Assert.Equal(mine.Sum(s => UnitFrontTopTriangles), d.Mesh!.Triangles.Length / 3);
-            // No square shows its distant shapes nearer than the distant distance (to its middle).
-            Assert.All(mine, s => Assert.True(Vector3.Distance(s.Mesh!.BoundsCenter with { Y = 0f }, d.RangeCentre!.Value) + distantDistance <= d.ShownFrom + 0.01f, s.GameObject.Name));
+            // Each hands over to the next at one distance from one point: nothing doubled, nothing missing.
+            Assert.All(mine, s => Assert.Equal(f.ShownFrom, s.ShownUpTo));
+            Assert.Equal(d.ShownFrom, f.ShownUpTo);
+            Assert.Equal(mine.Length * sphere, f.Mesh!.Triangles.Length / 3);
+            Assert.Equal(mine.Length * frontTop, d.Mesh!.Triangles.Length / 3);
+            // No square shows a plainer mesh nearer than the distance set for it (to its middle).
+            foreach (var s in mine)
+            {
+                float off = Vector3.Distance(s.Mesh!.BoundsCenter with { Y = 0f }, d.RangeCentre!.Value);
+                Assert.True(off + farDistance <= f.ShownFrom + 0.01f && off + distantDistance <= d.ShownFrom + 0.01f, $"{s.GameObject.Name}: {off} m off");
+            }
         }
-        Assert.Equal(4, squares.Count(s => s.RangeCentre == middle));
     }
-
-    private static readonly int UnitFrontTopTriangles = CityGeometry.UnitBoxFrontTop.Triangles.Length / 3;
 }
