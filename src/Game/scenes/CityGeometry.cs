@@ -83,8 +83,11 @@ internal sealed class CityGeometry
         return iz * side + ix;
     }
 
-    /// <summary>Our choice: flat ground goes into squares of two by two cells, so its few triangles a cell do not each cost a draw.</summary>
+    /// <summary>Our choice: flat ground goes into squares of two by two cells unless marked otherwise, so its few triangles a cell do not each cost a draw.</summary>
     private const int GroundCells = 2;
+
+    /// <summary>A ground square as wide as the town: one mesh a material.</summary>
+    public const int WholeTown = CellsPerSide;
 
     /// <summary>Our choice: a cell's few small shapes drawn at every distance are drawn in squares of four by four cells.</summary>
     private const int GatheredCells = 4;

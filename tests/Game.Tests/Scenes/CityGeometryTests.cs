@@ -20,17 +20,18 @@ public sealed class CityGeometryTests
     private static int Triangles(MeshRenderer r) => r.GetComponent<MeshFilter>()!.Mesh!.Triangles.Length / 3;
 
     [Theory]
-    [InlineData(1, new[] { 2, 2, 2, 2, 2 })]
-    [InlineData(2, new[] { 2, 8 })]
-    [InlineData(4, new[] { 10 })]
+    [InlineData(1, new[] { 2, 2, 2, 2, 2, 2 })]
+    [InlineData(2, new[] { 2, 2, 8 })]
+    [InlineData(4, new[] { 2, 10 })]
+    [InlineData(CityGeometry.WholeTown, new[] { 12 })]
     public void FlatGround_OfNeighbouringCells_IsOneMeshASquare_OfTheCellsItWasMarkedWith_WhileProps_KeepACellEach(int cells, int[] triangles)
     {
         var asphalt = new Material("asphalt");
         var props = new Material("props");
         var geometry = new CityGeometry();
         geometry.MarkGround(asphalt, cells);
-        // The four cells of the square of two in the ring's south-west corner, and one cell beyond it.
-        foreach (var p in new[] { (0, 0), (1, 0), (0, 1), (1, 1), (2, 0) }.Select(c => CellMiddle(c.Item1, c.Item2)))
+        // The four cells of the square of two in the ring's south-west corner, one cell beyond it, and one across the town.
+        foreach (var p in new[] { (0, 0), (1, 0), (0, 1), (1, 1), (2, 0), (5, 5) }.Select(c => CellMiddle(c.Item1, c.Item2)))
         {
             CityGeometry.FlatRect(geometry.At(asphalt, p), new Area(p.X - 5f, p.Z - 5f, p.X + 5f, p.Z + 5f), 0f, 6f);
             CityGeometry.Box(geometry.At(props, p), p, Vector3.One, new Color(1f, 1f, 1f));
@@ -38,7 +39,7 @@ public sealed class CityGeometryTests
         var parent = new GameObject("city");
         geometry.Emit(parent, "cell", new HashSet<Material>());
 
-        Assert.Equal(5, Of(parent, props).Length);
+        Assert.Equal(6, Of(parent, props).Length);
         Assert.Equal(triangles, Of(parent, asphalt).Select(Triangles).OrderBy(n => n).ToArray());
     }
 
