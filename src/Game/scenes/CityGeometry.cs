@@ -2,11 +2,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
-/// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
-/// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
-/// afar and for the sun's shadows, and a rougher one still at the far end of the view; paint on the road
-/// that shrinks under a pixel goes into such squares too, drawn only up to a distance. Buildings cast
-/// their shadows from plainer stand-ins of the same outline. Every shape is added in world coordinates.
+/// material, so a cell draws in a few calls and is culled as one; flat ground, and the cells of few
+/// small shapes, go into squares of several cells. Small detail (parked cars, tree crowns, lamp heads)
+/// goes into finer squares of its own, each with a lighter stand-in drawn from afar and for the sun's
+/// shadows, and a rougher one still at the far end of the view, both drawn as one mesh for the whole cell
+/// once all its squares have switched; paint on the road that shrinks under a pixel goes into such squares
+/// too, drawn only up to a distance. Buildings cast their shadows from plainer stand-ins of the same
+/// outline. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
 {
