@@ -35,6 +35,22 @@ public sealed class MeshFilter : Component
     /// </summary>
     public float CullDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// Distance in metres up to which nothing is drawn in view, measured from <see cref="RangeCentre"/>: with another
+    /// object's <see cref="ShownUpTo"/> of the same distance from the same point, one takes over from the other with
+    /// nothing doubled or missing at the switch. Zero, the default, draws from the camera on; the sun's shadow pass ignores it.
+    /// </summary>
+    public float ShownFrom { get; set; }
+
+    /// <summary>
+    /// Distance in metres beyond which nothing is drawn in view, measured from <see cref="RangeCentre"/> (unlike
+    /// <see cref="CullDistance"/>, which runs to the nearest point of the bounds); the sun's shadow pass ignores it.
+    /// </summary>
+    public float ShownUpTo { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The point, in the object's own space, that <see cref="ShownFrom"/> and <see cref="ShownUpTo"/> are measured from; null: the centre of the mesh's bounds.</summary>
+    public Vector3? RangeCentre { get; set; }
+
     /// <summary>The same mesh as <see cref="Mesh"/>; meshes are never copied on write.</summary>
     public Mesh? SharedMesh
     {

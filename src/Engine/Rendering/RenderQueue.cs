@@ -68,13 +68,13 @@ public sealed class RenderQueue
             if (mesh == null || mesh.Triangles.Length == 0) continue;
             var material = r.SharedMaterial ?? DefaultMaterial;
             var pass = PassOf(material);
-            if (shadowCastersOnly && (!r.CastShadows || pass != RenderPass.Opaque)) continue;
+            if (shadowCastersOnly ? !r.CastShadows || pass != RenderPass.Opaque : r.ShadowsOnly) continue;
             var shadowMesh = shadowCastersOnly ? filter!.ShadowMesh : null;
             if (shadowMesh != null && shadowMesh.Triangles.Length > 0) mesh = shadowMesh;
 
             var world4 = go.Transform.LocalToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, world4);
-            if (!view.SphereVisible(centre, radius))
+            if (!view.SphereVisible(centre, radius) || !view.BoxVisible(centre, WorldHalfSize(mesh, world4)))
             {
                 culled++;
                 continue;
@@ -83,6 +83,11 @@ public sealed class RenderQueue
             float distanceSquared = Vector3.DistanceSquared(centre, view.Position);
             float cullDistance = filter!.CullDistance * view.LodDistanceScale;
             if (!shadowCastersOnly && float.IsFinite(cullDistance) && MathF.Sqrt(distanceSquared) - radius > cullDistance)
+            {
+                culled++;
+                continue;
+            }
+            if (!shadowCastersOnly && !InShownRange(filter, world4, centre, view))
             {
                 culled++;
                 continue;
@@ -162,6 +167,21 @@ public sealed class RenderQueue
         Array.Clear(materials, 0, count);
     }
 
+    /// <summary>
+    /// Whether the view's distance from the filter's range centre lies in its shown range: past <see cref="MeshFilter.ShownFrom"/>
+    /// and up to <see cref="MeshFilter.ShownUpTo"/>, so two objects of one centre switching at one distance never both draw.
+    /// </summary>
+    private static bool InShownRange(MeshFilter filter, in Matrix4x4 world, Vector3 boundsCentre, in RenderView view)
+    {
+        float from = filter.ShownFrom, upTo = filter.ShownUpTo;
+        if (from <= 0f && float.IsPositiveInfinity(upTo)) return true;
+        var centre = filter.RangeCentre is Vector3 local ? Vector3.Transform(local, world) : boundsCentre;
+        float d = Vector3.DistanceSquared(centre, view.Position);
+        from *= view.LodDistanceScale;
+        upTo *= view.LodDistanceScale;
+        return (from <= 0f || d > from * from) && d <= upTo * upTo;
+    }
+
     /// <summary>Forgets the last frame's draws.</summary>
     public void Clear()
     {
@@ -179,6 +199,16 @@ public sealed class RenderQueue
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         return (Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsSize.Length() * 0.5f * scale);
+    }
+
+    /// <summary>Half the size, along the world's axes, of the box round a mesh's bounds where <paramref name="world"/> puts them.</summary>
+    public static Vector3 WorldHalfSize(Mesh mesh, in Matrix4x4 world)
+    {
+        var h = mesh.BoundsSize * 0.5f;
+        return new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
     }
 
     // Looks are 24 bits in the sort key; the two groups of untextured casters take the top values.

@@ -66,6 +66,21 @@ public readonly struct RenderView
             && Vector4.Dot(near, p) >= -radius && Vector4.Dot(far, p) >= -radius;
     }
 
+    /// <summary>
+    /// False when the box of <paramref name="centre"/> and <paramref name="halfSize"/> (along the world's axes) lies wholly
+    /// outside the view: a tighter test than the sphere's for what is wide and flat, such as a square of street.
+    /// </summary>
+    public bool BoxVisible(Vector3 centre, Vector3 halfSize) =>
+        BoxInside(left, centre, halfSize) && BoxInside(right, centre, halfSize) && BoxInside(bottom, centre, halfSize)
+        && BoxInside(top, centre, halfSize) && BoxInside(near, centre, halfSize) && BoxInside(far, centre, halfSize);
+
+    // The box's corner farthest along the plane's normal is at its centre plus the half size weighed by the normal's magnitudes.
+    private static bool BoxInside(Vector4 plane, Vector3 centre, Vector3 halfSize)
+    {
+        var n = new Vector3(plane.X, plane.Y, plane.Z);
+        return Vector3.Dot(n, centre) + plane.W + Vector3.Dot(Vector3.Abs(n), halfSize) >= 0f;
+    }
+
     private static Vector4 Normalise(Vector4 plane)
     {
         float length = new Vector3(plane.X, plane.Y, plane.Z).Length();

@@ -42,6 +42,9 @@ public abstract class Renderer : Component, IRenderListed
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Drawn only into the sun's shadow map, never in view: a caster standing in for a part of what is drawn as a bigger whole.</summary>
+    public bool ShadowsOnly { get; set; }
+
     /// <summary>The object's mesh filter, looked up once and kept while it lives.</summary>
     public MeshFilter? ResolveFilter()
     {

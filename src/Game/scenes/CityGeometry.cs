@@ -2,11 +2,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Collects the city's static geometry into one mesh per cell (a square of the street grid) and
-/// material, so a cell draws in a few calls and is culled as one. Small detail (parked cars, tree
-/// crowns, lamp heads) goes into finer squares of its own, each with a lighter stand-in drawn from
-/// afar and for the sun's shadows, and a rougher one still at the far end of the view; paint on the road
-/// that shrinks under a pixel goes into such squares too, drawn only up to a distance. Buildings cast
-/// their shadows from plainer stand-ins of the same outline. Every shape is added in world coordinates.
+/// material, so a cell draws in a few calls and is culled as one; flat ground, and the cells of few
+/// small shapes, go into squares of several cells. Small detail (parked cars, tree crowns, lamp heads)
+/// goes into finer squares of its own, each with a lighter stand-in drawn from afar and for the sun's
+/// shadows, and a rougher one still at the far end of the view, both drawn as one mesh for the whole cell
+/// once all its squares have switched; paint on the road that shrinks under a pixel goes into such squares
+/// too, drawn only up to a distance. Buildings cast their shadows from plainer stand-ins of the same
+/// outline. Every shape is added in world coordinates.
 /// </summary>
 internal sealed class CityGeometry
 {
@@ -83,27 +85,66 @@ internal sealed class CityGeometry
         return iz * side + ix;
     }
 
-    /// <summary>Our choice: flat ground goes into squares of two by two cells, so its few triangles a cell do not each cost a draw.</summary>
+    /// <summary>Our choice: flat ground goes into squares of two by two cells unless marked otherwise, so its few triangles a cell do not each cost a draw.</summary>
     private const int GroundCells = 2;
 
-    private readonly HashSet<Material> ground = new(ReferenceEqualityComparer.Instance);
+    /// <summary>A ground square as wide as the town: one mesh a material.</summary>
+    public const int WholeTown = CellsPerSide;
+
+    /// <summary>Our choice: a cell's few small shapes drawn at every distance are drawn in squares of four by four cells.</summary>
+    private const int GatheredCells = 4;
 
     /// <summary>
-    /// Makes <paramref name="material"/> flat ground: its shapes go into squares of several cells, a few
-    /// triangles each, drawn with fewer calls and culled a little more coarsely.
+    /// Our choice: a cell joins its square with no more than this many triangles of a gathered material, so the
+    /// square drawn for one of them costs less than the calls it saves (a call costs about what 150 triangles do).
     /// </summary>
-    public void MarkGround(Material material) => ground.Add(material);
+    public const int GatheredTriangles = 120;
+
+    private readonly Dictionary<Material, int> ground = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Material> gathered = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Makes <paramref name="material"/> flat ground: its shapes go into squares of <paramref name="cells"/> by
+    /// <paramref name="cells"/> cells, a few triangles each, drawn with fewer calls and culled a little more coarsely.
+    /// </summary>
+    public void MarkGround(Material material, int cells = GroundCells) => ground[material] = Math.Clamp(cells, 1, CellsPerSide);
+
+    /// <summary>
+    /// Makes <paramref name="material"/> small shapes drawn at every distance: the cells with few of them
+    /// (<see cref="GatheredTriangles"/> at most) are drawn in view in squares of several cells, fewer calls culled
+    /// a little more coarsely, while each such cell still casts its own shadow, so the sun, which sees only round
+    /// the car, gets no more than before.
+    /// </summary>
+    public void MarkGathered(Material material) => gathered.Add(material);
 
     /// <summary>The builder of the cell holding <paramref name="at"/> for a material: shapes seen from near and far alike.</summary>
-    public MeshBuilder At(Material material, Vector3 at) => Get(always, ground.Contains(material) ? GroundSquareOf(at) : CellOf(at, 1), material);
+    public MeshBuilder At(Material material, Vector3 at) => Get(always, ground.TryGetValue(material, out int cells) ? SquareOf(CellOf(at, 1), cells) : CellOf(at, 1), material);
 
-    /// <summary>The ground square holding a point, numbered after every cell so the two never share a number.</summary>
-    private static int GroundSquareOf(Vector3 p)
+    /// <summary>The square of <paramref name="cells"/> by <paramref name="cells"/> holding a cell, numbered after every cell so the two never share a number.</summary>
+    private static int SquareOf(int cell, int cells)
     {
-        int cell = CellOf(p, 1);
-        int side = (CellsPerSide + GroundCells - 1) / GroundCells;
-        return CellsPerSide * CellsPerSide + cell / CellsPerSide / GroundCells * side + cell % CellsPerSide / GroundCells;
+        int side = (CellsPerSide + cells - 1) / cells;
+        return CellsPerSide * CellsPerSide + cell / CellsPerSide / cells * side + cell % CellsPerSide / cells;
     }
+
+    /// <summary>The cell holding a detail square.</summary>
+    private static int CellOfDetail(int square)
+    {
+        int side = CellsPerSide * DetailSplit;
+        return square / side / DetailSplit * CellsPerSide + square % side / DetailSplit;
+    }
+
+    /// <summary>The middle of a cell, on the ground.</summary>
+    public static Vector3 CellCentre(int cell) => new(
+        -CityPlan.RingHalfSize - CityPlan.BlockPitch + (cell % CellsPerSide + 0.5f) * CityPlan.BlockPitch,
+        0f,
+        -CityPlan.RingHalfSize - CityPlan.BlockPitch + (cell / CellsPerSide + 0.5f) * CityPlan.BlockPitch);
+
+    /// <summary>
+    /// How far a detail square's middle lies from its cell's: the far and distant stand-ins of a cell take over that much
+    /// beyond the far and distant distances, so no square shows plainer shapes nearer than the distance itself.
+    /// </summary>
+    public static readonly float DistantReach = CityPlan.BlockPitch / DetailSplit * (DetailSplit - 1) * 0.5f * MathF.Sqrt(2f);
 
     /// <summary>The near builder of the detail square holding <paramref name="at"/>: drawn only close by; give it a stand-in with <see cref="FarAt"/>.</summary>
     public MeshBuilder NearAt(Material material, Vector3 at) => Get(near, CellOf(at, DetailSplit), material);
@@ -114,7 +155,9 @@ internal sealed class CityGeometry
     /// <summary>
     /// The distant builder of the detail square holding <paramref name="at"/>: what takes over from the far
     /// stand-ins at the far end of the view. A square with a distant mesh shows only that there, so
-    /// whatever has a far stand-in needs a distant one too.
+    /// whatever has a far stand-in needs a distant one too. In view the far and the distant shapes of a cell's squares
+    /// are drawn as one mesh each, from the far and the distant distance and <see cref="DistantReach"/> on, measured from
+    /// the cell's middle, where the squares stop.
     /// </summary>
     public MeshBuilder DistantAt(Material material, Vector3 at) => Get(distant, CellOf(at, DetailSplit), material);
 
@@ -160,32 +203,66 @@ internal sealed class CityGeometry
             shadows[key] = shadow;
             cell.Append(shape);
         }
+        var squares = new Dictionary<(int Cell, Material Material), MeshBuilder>();
         foreach (var (key, builder) in Sorted(always))
         {
             if (builder.TriangleCount == 0) continue;
             var (cell, material) = key;
+            bool cast = casters.Contains(material);
+            if (gathered.Contains(material) && cell < CellsPerSide * CellsPerSide && builder.TriangleCount <= GatheredTriangles)
+            {
+                Get(squares, SquareOf(cell, GatheredCells), material).Append(builder);
+                if (!cast) continue;
+                var caster = shadows.TryGetValue(key, out var s) && s.TriangleCount > 0 ? s : builder;
+                Add(parent, $"{group} {cell % CellsPerSide} {cell / CellsPerSide} {material.Name} shadow", new MeshFilter { Mesh = caster.ToMesh($"{group} {cell} {material.Name} shadow") }, material, true, shadowsOnly: true);
+                continue;
+            }
             var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} {cell} {material.Name}") };
             if (shadows.TryGetValue(key, out var shadow) && shadow.TriangleCount > 0) filter.ShadowMesh = shadow.ToMesh($"{group} {cell} {material.Name} shadow");
             int c = cell % (CellsPerSide * CellsPerSide);
             string place = cell < CellsPerSide * CellsPerSide ? $"{c % CellsPerSide} {c / CellsPerSide}" : $"ground {c}";
-            Add(parent, $"{group} {place} {material.Name}", filter, material, casters.Contains(material));
+            Add(parent, $"{group} {place} {material.Name}", filter, material, cast);
         }
+        // The cells cast their own shadows above; the squares are for the view only.
+        foreach (var ((square, material), builder) in Sorted(squares))
+            Add(parent, $"{group} square {square - CellsPerSide * CellsPerSide} {material.Name}", new MeshFilter { Mesh = builder.ToMesh($"{group} square {square} {material.Name}") }, material, false);
+
         int side = CellsPerSide * DetailSplit;
-        foreach (var ((cell, material), builder) in Sorted(near))
+        // A cell's stand-ins are drawn as one mesh a kind, measured from the cell's middle: its far ones once every
+        // square is past the far distance, its distant ones once every square is past the distant distance.
+        float farFrom = farDistance + DistantReach, distantFrom = distantDistance + DistantReach;
+        var farCells = new Dictionary<(int Cell, Material Material), MeshBuilder>();
+        var distantCells = new Dictionary<(int Cell, Material Material), MeshBuilder>();
+        foreach (var ((square, material), builder) in Sorted(near))
         {
             if (builder.TriangleCount == 0) continue;
-            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} detail {cell} {material.Name}") };
-            if (far.TryGetValue((cell, material), out var lod) && lod.TriangleCount > 0)
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} detail {square} {material.Name}") };
+            bool hasFar = far.TryGetValue((square, material), out var lod) && lod.TriangleCount > 0;
+            if (hasFar)
             {
-                filter.LodMesh = lod.ToMesh($"{group} detail {cell} {material.Name} far");
+                filter.LodMesh = lod!.ToMesh($"{group} detail {square} {material.Name} far");
                 filter.LodDistance = farDistance;
             }
-            if (distant.TryGetValue((cell, material), out var last) && last.TriangleCount > 0)
+            if (distant.TryGetValue((square, material), out var last) && last.TriangleCount > 0)
             {
-                filter.DistantMesh = last.ToMesh($"{group} detail {cell} {material.Name} distant");
-                filter.DistantDistance = distantDistance;
+                int cell = CellOfDetail(square);
+                filter.RangeCentre = CellCentre(cell);
+                Get(distantCells, cell, material).Append(last);
+                if (hasFar) Get(farCells, cell, material).Append(lod!);
+                // The square's own stand-in still casts its shadow; in view the cell's takes over.
+                filter.ShownUpTo = hasFar ? farFrom : distantFrom;
             }
-            Add(parent, $"{group} detail {cell % side} {cell / side} {material.Name}", filter, material, casters.Contains(material));
+            Add(parent, $"{group} detail {square % side} {square / side} {material.Name}", filter, material, casters.Contains(material));
+        }
+        foreach (var ((cell, material), builder) in Sorted(farCells))
+        {
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} far {cell} {material.Name}"), ShownFrom = farFrom, ShownUpTo = distantFrom, RangeCentre = CellCentre(cell) };
+            Add(parent, $"{group} far {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, false);
+        }
+        foreach (var ((cell, material), builder) in Sorted(distantCells))
+        {
+            var filter = new MeshFilter { Mesh = builder.ToMesh($"{group} distant {cell} {material.Name}"), ShownFrom = distantFrom, RangeCentre = CellCentre(cell) };
+            Add(parent, $"{group} distant {cell % CellsPerSide} {cell / CellsPerSide} {material.Name}", filter, material, false);
         }
         foreach (var ((cell, material), builder) in Sorted(fine))
         {
@@ -205,8 +282,8 @@ internal sealed class CityGeometry
     private static IEnumerable<KeyValuePair<(int Cell, Material Material), MeshBuilder>> Sorted(Dictionary<(int Cell, Material Material), MeshBuilder> table) =>
         table.OrderBy(e => e.Key.Cell).ThenBy(e => e.Key.Material.Name, StringComparer.Ordinal);
 
-    private static void Add(GameObject parent, string name, MeshFilter filter, Material material, bool castShadows) =>
-        parent.Children.Add(new GameObject(name) { Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows } } });
+    private static void Add(GameObject parent, string name, MeshFilter filter, Material material, bool castShadows, bool shadowsOnly = false) =>
+        parent.Children.Add(new GameObject(name) { Components = { filter, new MeshRenderer { SharedMaterial = material, CastShadows = castShadows, ShadowsOnly = shadowsOnly } } });
 
     /// <summary>A flat polygon facing up at height <paramref name="y"/>, its texture repeating every <paramref name="metresPerRepeat"/>.</summary>
     public static void FlatPolygon(MeshBuilder b, IReadOnlyList<Vector2> outline, float y, float metresPerRepeat)

@@ -69,7 +69,9 @@ public sealed partial class CityScene : ISceneSource, IWarmUpScene
     {
         var materials = new CityMaterials();
         var geometry = new CityGeometry();
-        foreach (var flat in new[] { materials.Asphalt, materials.Paving, materials.Grass, materials.Water, materials.Markings }) geometry.MarkGround(flat);
+        // Our choice: the whole town's ground is a few thousand triangles a material, fewer than the calls of its squares would cost.
+        foreach (var flat in new[] { materials.Asphalt, materials.Paving, materials.Grass, materials.Water, materials.Markings }) geometry.MarkGround(flat, CityGeometry.WholeTown);
+        geometry.MarkGathered(materials.Props);
         var colliders = new GameObject("Colliders");
         var city = new GameObject("City");
 

@@ -336,6 +336,91 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 150f, false)]
+    [InlineData(0f, 0f, 105f, true)]
+    [InlineData(0f, 0f, -100f, false)]
+    [InlineData(90f, 280f, 150f, false)]
+    [InlineData(90f, 60f, 60f, true)]
+    public void AWideFlatMesh_WhoseSphereReachesIntoTheView_IsCulledByItsBox_UnlessTheBoxDoes(float yaw, float side, float ahead, bool drawn)
+    {
+        // A strip of street 200 m long and 20 m deep, across the view (or, turned, along it and off to the side):
+        // its bounding sphere reaches 100 m from its middle, its box only 10 m across it.
+        var strip = MeshLibrary.Box(new Vector3(200f, 0.1f, 20f), "strip");
+        var at = new Vector3(side, 0f, ahead);
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("strip") { LocalPosition = at, LocalEuler = new Vector3(0f, yaw, 0f), Components = { new MeshFilter { Mesh = strip }, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var queue = Rebuild(scene);
+        Assert.Equal(drawn ? 1 : 0, queue.Count);
+        Assert.Equal(drawn ? 0 : 1, queue.Culled);
+    }
+
+    [Theory]
+    [InlineData(20f, true, false)]
+    [InlineData(59.9f, true, false)]
+    [InlineData(60f, true, false)]
+    [InlineData(60.1f, false, true)]
+    [InlineData(90f, false, true)]
+    public void TwoObjectsSwitchingAtOneDistanceFromOneCentre_DrawOneOfThemInView_AndBothCastShadows(float distance, bool nearDrawn, bool farDrawn)
+    {
+        // Both measure from a point 10 m beyond their meshes (in their own space), not from their own bounds.
+        var centre = new Vector3(0f, 0f, 10f);
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { LocalPosition = new Vector3(0f, 0f, 40f - distance), Components = { new Camera { FarClipPlane = 200f } } });
+            s.Add(new GameObject("near") { LocalPosition = new Vector3(0f, 0f, 30f), Components = { new MeshFilter { Mesh = cube, ShownUpTo = 60f, RangeCentre = centre }, new MeshRenderer { SharedMaterial = paint } } });
+            s.Add(new GameObject("far") { LocalPosition = new Vector3(0f, 0f, 30f), Components = { new MeshFilter { Mesh = MeshLibrary.Box(new Vector3(9f), "big"), ShownFrom = 60f, RangeCentre = centre }, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var queue = new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0]));
+        var names = queue.Batches.ToArray().Select(b => b.Mesh.Name).ToArray();
+        Assert.Equal(nearDrawn, names.Contains(cube.Name));
+        Assert.Equal(farDrawn, names.Contains("big"));
+        queue.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: true);
+        Assert.Equal(2, queue.Count);
+    }
+
+    [Theory]
+    [InlineData(5, 70f, true)]
+    [InlineData(5, 50f, false)]
+    [InlineData(0, 30f, true)]
+    [InlineData(0, 20f, false)]
+    public void ARendererShownOnlyFromADistance_IsLeftOutOfTheViewNearer_FartherAtHigherQualities(int quality, float distance, bool drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("thing") { LocalPosition = new Vector3(0f, 0f, distance), Components = { new MeshFilter { Mesh = cube, ShownFrom = 60f }, new MeshRenderer { SharedMaterial = paint } } });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        // Quality 0 scales the distance to 45% (27 m here); without a range centre it runs to the centre of the cube's bounds.
+        var queue = new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0], QualityProfile.For(quality).DrawDistanceScale));
+        Assert.Equal(drawn ? 1 : 0, queue.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void AShadowsOnlyRenderer_IsCastByTheSun_AndNeverDrawnInView(bool shadowsOnly, bool shadowPass, int drawn)
+    {
+        var scene = host.Scenes.OpenCustom("q", s =>
+        {
+            s.Add(new GameObject("cam") { Components = { new Camera { FarClipPlane = 100f } } });
+            s.Add(new GameObject("thing") { LocalPosition = new Vector3(0f, 0f, 10f), Components = { new MeshFilter { Mesh = cube }, new MeshRenderer { SharedMaterial = paint, ShadowsOnly = shadowsOnly } } });
+        });
+        var world = scene.GetSystem<RenderWorld>();
+        var queue = new RenderQueue();
+        queue.Build(world, RenderView.Of(world.Cameras[0]), shadowCastersOnly: shadowPass);
+        Assert.Equal(drawn, queue.Count);
+    }
+
+    [Theory]
     [InlineData(false, 10f, true, "box")]
     [InlineData(false, 80f, true, "sphere")]
     [InlineData(true, 10f, true, "outline")]

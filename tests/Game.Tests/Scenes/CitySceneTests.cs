@@ -116,17 +116,37 @@ public sealed class CitySceneTests(CityFixture city)
     }
 
     [Fact]
-    public void DetailSquares_AtTheFarEndOfTheView_SwitchAgain_ToFewerTrianglesThanTheirStandIns()
+    public void DetailSquares_GiveWayToTheirCellsStandIns_AndThoseAtTheFarEndOfTheView_ToFewerTrianglesStill()
     {
         _ = city.Host;
-        var squares = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).Where(f => f.DistantMesh != null).ToArray();
-        Assert.NotEmpty(squares);
-        var failures = squares
-            .Where(f => f.LodMesh == null || f.DistantDistance <= f.LodDistance || f.DistantMesh!.Triangles.Length > f.LodMesh.Triangles.Length)
-            .Select(f => $"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, distant {f.DistantMesh!.Triangles.Length / 3} from {f.DistantDistance} m")
-            .ToArray();
-        Assert.True(failures.Length == 0, string.Join("; ", failures));
-        Assert.True(squares.Sum(f => f.DistantMesh!.Triangles.Length) < squares.Sum(f => f.LodMesh!.Triangles.Length));
+        var filters = GameObject.Find("City")!.GetComponentsInChildren<MeshFilter>(true).ToArray();
+        var distant = filters.Where(f => f.ShownFrom > 0f && !float.IsFinite(f.ShownUpTo)).ToArray();
+        Assert.NotEmpty(distant);
+        var failures = new List<string>();
+        long distantTriangles = 0, farTriangles = 0;
+        foreach (var d in distant)
+        {
+            // The cell's far stand-ins stop where its distant ones take over, measured from the same point; its squares where the far ones start.
+            var far = filters.FirstOrDefault(f => f.RangeCentre == d.RangeCentre && f.ShownUpTo == d.ShownFrom);
+            if (far == null)
+            {
+                failures.Add($"{d.GameObject.Name}: nothing gives way to it");
+                continue;
+            }
+            var squares = filters.Where(f => f.RangeCentre == d.RangeCentre && f.ShownUpTo == far.ShownFrom).ToArray();
+            if (squares.Length == 0) failures.Add($"{far.GameObject.Name}: no square gives way to it");
+            foreach (var f in squares.Where(f => f.LodMesh == null || far.ShownFrom <= f.LodDistance))
+                failures.Add($"{f.GameObject.Name}: stand-in {f.LodMesh?.Triangles.Length / 3} triangles from {f.LodDistance} m, the cell's from {far.ShownFrom} m");
+            if (far.Mesh!.Triangles.Length != squares.Sum(f => f.LodMesh?.Triangles.Length ?? 0)) failures.Add($"{far.GameObject.Name}: not its squares' stand-ins");
+            if (d.Mesh!.Triangles.Length > far.Mesh.Triangles.Length) failures.Add($"{d.GameObject.Name}: {d.Mesh.Triangles.Length / 3} triangles, the far ones {far.Mesh.Triangles.Length / 3}");
+            distantTriangles += d.Mesh.Triangles.Length;
+            farTriangles += far.Mesh.Triangles.Length;
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+        Assert.True(distantTriangles < farTriangles);
+        // Whatever stops somewhere has something of the same point taking over there.
+        var orphans = filters.Where(f => float.IsFinite(f.ShownUpTo) && !filters.Any(o => o.RangeCentre == f.RangeCentre && o.ShownFrom == f.ShownUpTo)).Select(f => f.GameObject.Name).ToArray();
+        Assert.True(orphans.Length == 0, string.Join("; ", orphans));
     }
 
     [Fact]
