@@ -38,7 +38,15 @@ public sealed class RenderQueue
     /// the view draws, with a mesh, inside the frustum and their cull distance. <paramref name="shadowCastersOnly"/> keeps
     /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
     /// </summary>
-    public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
+    public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false) => Build(world, view, shadowCastersOnly, default, false);
+
+    /// <summary>
+    /// Collects the sun's shadow casters for one camera's map, as <see cref="Build(RenderWorld, in RenderView, bool)"/> does
+    /// for the sun's view, leaving out those whose shadows fall only where the camera cannot see.
+    /// </summary>
+    public void BuildShadowCasters(RenderWorld world, in SunShadowView shadow) => Build(world, shadow.SunView, true, shadow, true);
+
+    private void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly, in SunShadowView shadow, bool onlyIntoView)
     {
         int count = 0, culled = 0;
         var list = world.RenderersOn(view.CullingMask);
@@ -59,7 +67,7 @@ public sealed class RenderQueue
 
             var world4 = go.Transform.LocalToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, world4);
-            if (!view.SphereVisible(centre, radius))
+            if (!view.SphereVisible(centre, radius) || (onlyIntoView && !shadow.CastsIntoView(centre, radius)))
             {
                 culled++;
                 continue;
