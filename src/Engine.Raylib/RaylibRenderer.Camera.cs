@@ -87,15 +87,12 @@ internal sealed partial class RaylibRenderer
         if (shadows)
         {
             // The first draw that samples the shadow map waits until the rasteriser has finished it. The opaque
-            // surfaces that take no sun shadow go first, with the plain shader, and the lit ones wholly off the
-            // map's square after them, so the two overlap.
-            SortByShadowMap(queue.Batches);
+            // surfaces that take no sun shadow go first, with the plain shader, so the two overlap.
             DrawBatches(queue.Batches, plain, BatchFilter.ShadowFree);
-            DrawBatches(queue.Batches, plain, BatchFilter.OffTheMap);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadowDepth);
             Rlgl.ActiveTextureSlot(0);
-            DrawBatches(queue.Batches, surfaces, BatchFilter.OnTheMap, plain);
+            DrawBatches(queue.Batches, surfaces, BatchFilter.Rest, plain);
         }
         else
         {
@@ -151,25 +148,8 @@ internal sealed partial class RaylibRenderer
         All,
         /// <summary>Opaque batches whose surfaces the sun's shadow never darkens (unlit ones).</summary>
         ShadowFree,
-        /// <summary>Opaque lit batches with no instance reaching into the shadow map's square.</summary>
-        OffTheMap,
-        /// <summary>Every batch but those two kinds.</summary>
-        OnTheMap,
-    }
-
-    // Per batch of the camera's queue, the filter that draws it; set by SortByShadowMap.
-    private BatchFilter[] batchKinds = new BatchFilter[64];
-
-    private void SortByShadowMap(ReadOnlySpan<DrawBatch> batches)
-    {
-        if (batchKinds.Length < batches.Length) batchKinds = new BatchFilter[Math.Max(batches.Length, batchKinds.Length * 2)];
-        for (int i = 0; i < batches.Length; i++)
-        {
-            var b = batches[i];
-            batchKinds[i] = TakesNoShadow(b) ? BatchFilter.ShadowFree
-                : b.Pass == RenderPass.Opaque && !ReachesShadowMap(b) ? BatchFilter.OffTheMap
-                : BatchFilter.OnTheMap;
-        }
+        /// <summary>Every batch but those.</summary>
+        Rest,
     }
 
     /// <summary>True when no batch is drawn lit (the lit shading is for opaque lit materials only).</summary>
@@ -213,11 +193,10 @@ internal sealed partial class RaylibRenderer
         for (int i = 0; i < batches.Length; i++)
         {
             var b = batches[i];
-            if (filter != BatchFilter.All && batchKinds[i] != filter) continue;
+            if (filter != BatchFilter.All && TakesNoShadow(b) != (filter == BatchFilter.ShadowFree)) continue;
             // Only opaque surfaces with holes in their texture pay for the cut-out shader (it stops early depth tests).
             bool holes = b.Pass == RenderPass.Opaque && b.Material.MainTexture != null && gpu.Get(b.Material.MainTexture).HasHoles;
-            // What is left for the shadowed set past the map's edge or unlit (the blended passes) takes the plain one.
-            var chosenSet = unshadowed != null && (b.Pass != RenderPass.Opaque || b.Material.Shader != ShaderKind.Lit) ? unshadowed : set;
+            var chosenSet = unshadowed != null && !ReachesShadowMap(b) ? unshadowed : set;
             var wanted = chosenSet[(holes ? 1 : 0) + (Shines(b.Material) ? 2 : 0)];
             if (!ReferenceEquals(wanted, active))
             {
