@@ -17,6 +17,7 @@ public sealed class SunShadowViewTests : IDisposable
     [Theory]
     [InlineData("in view, high sun", 0f, 1f, 20f, 70f, 0f, true)]
     [InlineData("in view, low sun", 0f, 1f, 20f, 15f, 180f, true)]
+    [InlineData("in view, by the map's far edge", 0f, 1f, 68f, 70f, 0f, true)]
     [InlineData("behind, low sun from behind throws its shadow into view", 0f, 6f, -10f, 15f, 0f, true)]
     [InlineData("behind, high sun keeps its shadow behind", 0f, 6f, -10f, 75f, 0f, false)]
     [InlineData("behind, low sun shining back at it", 0f, 6f, -10f, 15f, 180f, false)]
