@@ -25,24 +25,11 @@ internal sealed partial class RaylibRenderer
     private Matrix4x4 RenderShadowMap(RenderWorld world, Camera cam, Light sun, QualityProfile profile)
     {
         EnsureShadowMap(profile.ShadowMapSize);
-        float radius = profile.ShadowDistance * 0.5f;
-        var centre = cam.Transform.Position + cam.Transform.Forward * (radius * 0.8f);
-        var rotation = sun.Transform.Rotation;
-        var inverse = Quaternion.Inverse(rotation);
-        // Move the centre in whole shadow-map texels across the sun's view, so edges do not crawl as the camera moves.
-        float texel = radius * 2f / shadowSize;
-        var local = Vector3.Transform(centre, inverse);
-        local.X = MathF.Round(local.X / texel) * texel;
-        local.Y = MathF.Round(local.Y / texel) * texel;
-        centre = Vector3.Transform(local, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var eye = centre - forward * (radius * 3f);
-        var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(inverse);
-        var projection = Camera.CreateProjection(true, 60f, radius, 1f, 0.1f, radius * 6f);
-        var lightView = new RenderView(view, projection, eye, cam.CullingMask);
+        var placed = SunShadowView.For(cam, cam.Orthographic ? 1f : profile.DrawDistanceScale, sun.Transform.Rotation, profile.ShadowDistance, shadowSize);
+        var lightView = placed.SunView;
         shadowViewProjection = lightView.ViewProjection;
-        shadowScale = new Vector2(MathF.Abs(projection.M11), MathF.Abs(projection.M22));
-        shadowQueue.Build(world, lightView, shadowCastersOnly: true);
+        shadowScale = placed.Scale;
+        shadowQueue.BuildShadowCasters(world, placed);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFramebuffer);

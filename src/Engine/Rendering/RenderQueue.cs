@@ -47,7 +47,15 @@ public sealed class RenderQueue
     /// opaque renderers that cast shadows (the sun's shadow pass), each with its shadow mesh, else its stand-in.
     /// A view with <see cref="RenderView.OcclusionCulling"/> (never the sun's pass) also skips renderers wholly behind occluders.
     /// </summary>
-    public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false)
+    public void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly = false) => Build(world, view, shadowCastersOnly, default, false);
+
+    /// <summary>
+    /// Collects the sun's shadow casters for one camera's map, as <see cref="Build(RenderWorld, in RenderView, bool)"/> does
+    /// for the sun's view, leaving out those whose shadows fall only where the camera cannot see.
+    /// </summary>
+    public void BuildShadowCasters(RenderWorld world, in SunShadowView shadow) => Build(world, shadow.SunView, true, shadow, true);
+
+    private void Build(RenderWorld world, in RenderView view, bool shadowCastersOnly, in SunShadowView shadow, bool onlyIntoView)
     {
         int count = 0, culled = 0, occluded = 0;
         bool occlude = false;
@@ -74,7 +82,8 @@ public sealed class RenderQueue
 
             var world4 = go.Transform.LocalToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, world4);
-            if (!view.SphereVisible(centre, radius) || !view.BoxVisible(centre, WorldHalfSize(mesh, world4)))
+            if (!view.SphereVisible(centre, radius) || !view.BoxVisible(centre, WorldHalfSize(mesh, world4))
+                || (onlyIntoView && !shadow.CastsIntoView(centre, radius)))
             {
                 culled++;
                 continue;

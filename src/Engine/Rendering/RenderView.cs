@@ -81,6 +81,33 @@ public readonly struct RenderView
         return Vector3.Dot(n, centre) + plane.W + Vector3.Dot(Vector3.Abs(n), halfSize) >= 0f;
     }
 
+    /// <summary>
+    /// False when the sphere, moved from where it is along <paramref name="direction"/> by up to <paramref name="length"/>,
+    /// stays wholly outside the view. Exact for the sweep's centre line against the planes pushed out by the radius, so
+    /// near the view's edges and corners it may answer true for a sweep that just misses.
+    /// </summary>
+    public bool SweptSphereVisible(Vector3 centre, float radius, Vector3 direction, float length)
+    {
+        // The part of the centre line that lies on the inner side of every pushed-out plane, as a span of the sweep.
+        var from = new Vector4(centre, 1f);
+        var step = new Vector4(direction, 0f);
+        float first = 0f, last = MathF.Max(length, 0f);
+        return Clip(left, from, step, radius, ref first, ref last) && Clip(right, from, step, radius, ref first, ref last)
+            && Clip(bottom, from, step, radius, ref first, ref last) && Clip(top, from, step, radius, ref first, ref last)
+            && Clip(near, from, step, radius, ref first, ref last) && Clip(far, from, step, radius, ref first, ref last);
+    }
+
+    // Narrows [first, last] to where the swept centre is no farther than the radius outside the plane; false once nothing is left.
+    private static bool Clip(Vector4 plane, Vector4 from, Vector4 step, float radius, ref float first, ref float last)
+    {
+        float inside = Vector4.Dot(plane, from) + radius;
+        float rate = Vector4.Dot(plane, step);
+        if (rate > 1e-6f) first = MathF.Max(first, -inside / rate);
+        else if (rate < -1e-6f) last = MathF.Min(last, -inside / rate);
+        else if (inside < 0f) return false;
+        return first <= last;
+    }
+
     private static Vector4 Normalise(Vector4 plane)
     {
         float length = new Vector3(plane.X, plane.Y, plane.Z).Length();
