@@ -52,10 +52,10 @@ internal sealed partial class RaylibRenderer
         // A view of unlit surfaces alone (a map) takes the pair without the lighting code, which software
         // GL would otherwise run for every pixel although no surface uses it.
         bool unlitOnly = NoneLit(queue.Batches);
-        surfaces = SurfacesFor(unlitOnly ? UnlitVariants : shadowMode);
+        surfaces = SurfacesFor(unlitOnly ? UnlitVariants : shadowMode, pointCount > 0);
         surface = surfaces[0];
         surfaceCutout = surfaces[1];
-        var plain = unlitOnly ? surfaces : SurfacesFor(0);
+        var plain = unlitOnly ? surfaces : SurfacesFor(0, pointCount > 0);
         int sets = shadowMode == 0 || unlitOnly ? 1 : 2;
         for (int variant = 0; variant < surfaces.Length * sets; variant++)
         {
@@ -476,9 +476,9 @@ internal sealed partial class RaylibRenderer
             AlphaCutoff, Opaque, Additive, FresnelScale, Glossiness, Emission, CameraPosition, SunDirection, SunColor, Ambient,
             SkyColor, FogColor, FogRange, PointCount, PointPositionRange, PointColor, ShadowTexel;
 
-        public SurfaceShader(bool cutout, int shadowMode, bool shine)
+        public SurfaceShader(bool cutout, int shadowMode, bool shine, bool points = false)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, shine, unlit: shadowMode == UnlitVariants));
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragmentVariant(cutout, shadowMode, shine, unlit: shadowMode == UnlitVariants, points));
             int L(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
             ViewProjection = L("viewProjection");
             LightViewProjection = L("lightViewProjection");

@@ -30,9 +30,11 @@ internal sealed partial class RaylibRenderer : IRenderer
     // every branch of a shader for every pixel, so the shadow taps are compiled only into the variants that use them.
     // Every shader is compiled when a frame first needs it, or by the warm-up in the frames after the
     // first: the first frame (the splash draws only its user interface) waits for none of them.
-    // A fourth pair leaves the lighting code out, for views of unlit surfaces alone (maps).
-    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[4];
+    // A fourth pair leaves the lighting code out, for views of unlit surfaces alone (maps). The three lit sets
+    // come again with the point lights' loop, for views that point lights reach.
+    private readonly SurfaceShader[]?[] surfaceVariants = new SurfaceShader[]?[7];
     private const int UnlitVariants = 3;
+    private const int PointLitVariants = 4;
     private SurfaceShader surface = null!;
     private SurfaceShader surfaceCutout = null!;
     private SurfaceShader[] surfaces = null!;
@@ -99,15 +101,24 @@ internal sealed partial class RaylibRenderer : IRenderer
     }
 
     /// <summary>
-    /// The surface shaders of a shadow mode (0 none, 1 hard, 2 soft, 3 unlit), compiled on first use: plain,
-    /// cut-out, and the two again with shine (the unlit set has no shine, so it repeats its pair).
+    /// The surface shaders of a shadow mode (0 none, 1 hard, 2 soft, 3 unlit), with or without the point lights'
+    /// loop, compiled on first use: plain, cut-out, and the two again with shine (the unlit set has no shine and no
+    /// lights, so it repeats its pair).
     /// </summary>
-    private SurfaceShader[] SurfacesFor(int shadowMode) =>
-        surfaceVariants[shadowMode] ??= shadowMode == UnlitVariants ? UnlitSet() : new[]
+    private SurfaceShader[] SurfacesFor(int shadowMode, bool points = false) => SurfaceSet(shadowMode == UnlitVariants || !points ? shadowMode : PointLitVariants + shadowMode);
+
+    private SurfaceShader[] SurfaceSet(int set)
+    {
+        if (surfaceVariants[set] is { } made) return made;
+        if (set == UnlitVariants) return surfaceVariants[set] = UnlitSet();
+        bool points = set >= PointLitVariants;
+        int shadowMode = points ? set - PointLitVariants : set;
+        return surfaceVariants[set] = new[]
         {
-            new SurfaceShader(cutout: false, shadowMode, shine: false), new SurfaceShader(cutout: true, shadowMode, shine: false),
-            new SurfaceShader(cutout: false, shadowMode, shine: true), new SurfaceShader(cutout: true, shadowMode, shine: true),
+            new SurfaceShader(cutout: false, shadowMode, shine: false, points), new SurfaceShader(cutout: true, shadowMode, shine: false, points),
+            new SurfaceShader(cutout: false, shadowMode, shine: true, points), new SurfaceShader(cutout: true, shadowMode, shine: true, points),
         };
+    }
 
     private static SurfaceShader[] UnlitSet()
     {
@@ -129,10 +140,10 @@ internal sealed partial class RaylibRenderer : IRenderer
     /// </summary>
     private void WarmUp()
     {
-        for (int mode = 0; mode < surfaceVariants.Length; mode++)
+        for (int set = 0; set < surfaceVariants.Length; set++)
         {
-            if (surfaceVariants[mode] != null) continue;
-            SurfacesFor(mode);
+            if (surfaceVariants[set] != null) continue;
+            SurfaceSet(set);
             return;
         }
         if (depthShaders == null)

@@ -47,10 +47,12 @@ internal static class Shaders
     /// The surface fragment shader for a shadow mode (0 none, 1 hard, 2 soft: SHADOWS defined to it); the
     /// cut-out variant (textures with holes) is compiled with CUTOUT defined, the one for glossy or
     /// rim-lit materials with SHINE (the others skip the highlight and the rim, which every pixel would pay for),
-    /// the <paramref name="unlit"/> one (no lighting code, so no shadows either) with UNLIT.
+    /// the <paramref name="unlit"/> one (no lighting code, so no shadows either) with UNLIT, and the one for views
+    /// that point lights reach with POINTS: software GL runs a loop's body at least once for every pixel even when
+    /// no light is there to count, so views without point lights take variants without the loop.
     /// </summary>
-    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool shine, bool unlit = false) =>
-        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {(unlit ? 0 : shadowMode)}\n{(cutout ? "#define CUTOUT\n" : "")}{(shine && !unlit ? "#define SHINE\n" : "")}{(unlit ? "#define UNLIT\n" : "")}", StringComparison.Ordinal);
+    public static string SurfaceFragmentVariant(bool cutout, int shadowMode, bool shine, bool unlit = false, bool points = false) =>
+        SurfaceFragment.Replace("#version 330\n", $"#version 330\n#define SHADOWS {(unlit ? 0 : shadowMode)}\n{(cutout ? "#define CUTOUT\n" : "")}{(shine && !unlit ? "#define SHINE\n" : "")}{(unlit ? "#define UNLIT\n" : "")}{(points && !unlit ? "#define POINTS\n" : "")}", StringComparison.Ordinal);
 
     public const string SurfaceFragment = """
         #version 330
@@ -134,6 +136,7 @@ internal static class Shaders
                 float shadow = ndl > 0.0 ? sunShadow(n, l) : 1.0;
                 // Ambient a little brighter from above, so shapes read even in shade.
                 vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * ndl * shadow;
+        #ifdef POINTS
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointPositionRange[i].xyz - fragPosition;
@@ -141,6 +144,7 @@ internal static class Shaders
                     float fade = clamp(1.0 - dist / pointPositionRange[i].w, 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
                 }
+        #endif
                 color = base.rgb * light;
         #ifdef SHINE
                 if (glossiness > 0.0 && ndl > 0.0)
