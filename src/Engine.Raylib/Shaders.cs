@@ -129,8 +129,8 @@ internal static class Shaders
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
-                vec3 v = (cameraPosition - fragPosition) / max(distanceToEye, 1e-4);
-                if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                vec3 toEye = cameraPosition - fragPosition;
+                if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
                 vec3 l = -sunDirection;
                 float ndl = max(dot(n, l), 0.0);
                 float shadow = ndl > 0.0 ? sunShadow(n, l) : 1.0;
@@ -147,6 +147,8 @@ internal static class Shaders
         #endif
                 color = base.rgb * light;
         #ifdef SHINE
+                // The way to the eye as a unit vector only where the highlight and the rim need it.
+                vec3 v = toEye / max(distanceToEye, 1e-4);
                 if (glossiness > 0.0 && ndl > 0.0)
                 {
                     vec3 h = normalize(l + v);
